@@ -31,6 +31,14 @@ public static class Log
 
     public static void Flush() => Provider.Flush();
 
+    /// <summary>Back to the start state: no provider, no profiler, debug off. Tests only.</summary>
+    internal static void Reset()
+    {
+        _provider = null;
+        Profiler = null;
+        LogDebug = false;
+    }
+
     public static void SetProfiler(IProfiler? profiler) => Profiler = profiler;
 
     public static IProfiler? ResetProfiler()
