@@ -1,0 +1,8 @@
+namespace Mivo.Engine;
+
+public enum TextHorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// Draws laid-out text into a pixel surface on the CPU, deterministically.
+/// </summary>
+/// <remarks>
+/// The surface is a span of width × height colours, rows bottom first: pixel (x, y) is at y × width + x, y up,
+/// and covers [x, x + 1) × [y, y + 1) in pixel space. A matrix maps rect space into pixel space (identity when
+/// the rect is the surface; a negative y scale draws into a surface kept top row first). A character's quad is
+/// drawn as the parallelogram on its bottom-left, bottom-right and top-left corners, so any affine mapping keeps
+/// glyphs exact. Per pixel, the glyph's coverage is counted on a grid of <see cref="SamplesPerAxis"/> squared
+/// points, the colour is the vertex colours interpolated at the pixel's centre and clamped to [0, 1], and the
+/// result is blended over the pixel: rgb = src × a + dst × (1 − a), alpha = a + dst alpha × (1 − a), with
+/// a = coverage × src alpha.
+/// </remarks>
+public static class TextRasterizer
+{
+    public const int SamplesPerAxis = 4;
+
+    private const float SampleStep = 1f / SamplesPerAxis;
+    private const float CoveragePerSample = 1f / (SamplesPerAxis * SamplesPerAxis);
+
+    /// <summary>Draws every character of text; false, with nothing drawn, when the surface does not hold width × height pixels.</summary>
+    public static bool Draw(TextLayout text, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length < (long)width * height)
+        {
+            return false;
+        }
+        foreach (ref readonly var character in text.Characters)
+        {
+            if (!character.Glyph.IsBlank)
+            {
+                DrawCharacter(character, pixels, width, height, rectToPixels);
+            }
+        }
+        return true;
+    }
+
+    private static void DrawCharacter(in TextCharacter character, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels)
+    {
+        var origin = Vector2.Transform(character.Quad.BottomLeft, rectToPixels);
+        var across = Vector2.Transform(character.Quad.BottomRight, rectToPixels) - origin;
+        var up = Vector2.Transform(character.Quad.TopLeft, rectToPixels) - origin;
+        var determinant = Cross(across, up);
+        if (determinant == 0f || !float.IsFinite(determinant) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return;
+        }
+        var inverse = 1f / determinant;
+        var low = Vector2.Min(Vector2.Min(origin, origin + across), Vector2.Min(origin + up, origin + across + up));
+        var high = Vector2.Max(Vector2.Max(origin, origin + across), Vector2.Max(origin + up, origin + across + up));
+        var minX = (int)Math.Clamp(MathF.Floor(low.X), 0f, width);
+        var maxX = (int)Math.Clamp(MathF.Ceiling(high.X), 0f, width);
+        var minY = (int)Math.Clamp(MathF.Floor(low.Y), 0f, height);
+        var maxY = (int)Math.Clamp(MathF.Ceiling(high.Y), 0f, height);
+        var glyph = character.Glyph;
+        for (var y = minY; y < maxY; y++)
+        {
+            for (var x = minX; x < maxX; x++)
+            {
+                var corner = new Vector2(x, y) - origin;
+                var hits = 0;
+                for (var sy = 0; sy < SamplesPerAxis; sy++)
+                {
+                    for (var sx = 0; sx < SamplesPerAxis; sx++)
+                    {
+                        var point = corner + new Vector2((sx + 0.5f) * SampleStep, (sy + 0.5f) * SampleStep);
+                        if (IsInk(glyph, Cross(point, up) * inverse, Cross(across, point) * inverse))
+                        {
+                            hits++;
+                        }
+                    }
+                }
+                if (hits > 0)
+                {
+                    var centre = corner + new Vector2(0.5f, 0.5f);
+                    var color = Interpolate(character.Colors, Cross(centre, up) * inverse, Cross(across, centre) * inverse);
+                    ref var pixel = ref pixels[y * width + x];
+                    pixel = Blend(color, hits * CoveragePerSample, pixel);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether glyph space point (u, v), each in [0, 1) across the quad, falls in a filled cell.</summary>
+    private static bool IsInk(Glyph glyph, float u, float v)
+    {
+        if (!(u >= 0f && u < 1f && v >= 0f && v < 1f))
+        {
+            return false;
+        }
+        var column = Math.Min((int)(u * glyph.Width), glyph.Width - 1);
+        var row = Math.Min((int)(v * TextFont.GlyphRows), TextFont.GlyphRows - 1);
+        return glyph.IsFilled(column, row);
+    }
+
+    private static Color Interpolate(in VertexColors colors, float u, float v)
+    {
+        u = Math.Clamp(u, 0f, 1f);
+        v = Math.Clamp(v, 0f, 1f);
+        var bottom = Lerp(colors.BottomLeft, colors.BottomRight, u);
+        var top = Lerp(colors.TopLeft, colors.TopRight, u);
+        var c = Lerp(bottom, top, v);
+        return new Color(Clamp01(c.r), Clamp01(c.g), Clamp01(c.b), Clamp01(c.a));
+    }
+
+    private static Color Blend(Color source, float coverage, Color target)
+    {
+        var a = source.a * coverage;
+        var keep = 1f - a;
+        return new Color(
+            source.r * a + target.r * keep,
+            source.g * a + target.g * keep,
+            source.b * a + target.b * keep,
+            a + target.a * keep);
+    }
+
+    private static Color Lerp(Color from, Color to, float t) => new(
+        from.r + (to.r - from.r) * t,
+        from.g + (to.g - from.g) * t,
+        from.b + (to.b - from.b) * t,
+        from.a + (to.a - from.a) * t);
+
+    /// <summary>Clamps to [0, 1]; NaN reads as 0.</summary>
+    private static float Clamp01(float value) => value > 0f ? (value < 1f ? value : 1f) : 0f;
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+}

@@ -1,0 +1,134 @@
+namespace Mivo.Engine.Tests;
+
+public class TextLayoutTests
+{
+    private const string ClockText = "<mspace=0.55em>09</mspace><mspace=0.3em>:</mspace><mspace=0.55em>05</mspace>";
+
+    private static TextLayout Layout(string text, float width = 20f, float height = 12f) => new()
+    {
+        Text = text,
+        Width = width,
+        Height = height,
+        FontSize = 10f,
+        VerticalAlignment = TextVerticalAlignment.Bottom,
+    };
+
+    // At size 10 a cell is one unit: 'I' is 3 wide, '1' 5 wide, '.' 2 wide; without mspace each advances one cell more.
+    [Theory]
+    [InlineData("<mspace=0.5em>I1</mspace>.", new[] { 1f, 5f, 10.5f })]
+    [InlineData("<mspace=0.5em>I<mspace=2>I</mspace>I</mspace>I", new[] { 1f, 6f, 11f, 15.5f })]
+    [InlineData("<mspace=1em>I<mspace=0em>I</mspace>I", new[] { 3.5f, 8.5f, 13.5f })]
+    [InlineData("</mspace>II", new[] { 0.5f, 4.5f })]
+    public void MspaceFixesTheAdvanceAndCentresTheGlyphInIt(string text, float[] lefts)
+    {
+        var characters = Layout(text).Characters;
+        Assert.Equal(lefts.Length, characters.Length);
+        for (var i = 0; i < lefts.Length; i++)
+        {
+            Assert.Equal(lefts[i], characters[i].Quad.BottomLeft.X, 4);
+            Assert.Equal(characters[i].Glyph.Width, characters[i].Quad.BottomRight.X - characters[i].Quad.BottomLeft.X, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(TextHorizontalAlignment.Left, 0f)]
+    [InlineData(TextHorizontalAlignment.Center, 3.5f)]
+    [InlineData(TextHorizontalAlignment.Right, 7f)]
+    public void HorizontalAlignmentPlacesTheLine(TextHorizontalAlignment alignment, float start)
+    {
+        var layout = Layout("<mspace=0.5em>I1</mspace>.");
+        layout.HorizontalAlignment = alignment;
+        Assert.Equal(13f, layout.LineWidth, 4);
+        Assert.Equal(start + 1f, layout.Characters[0].Quad.BottomLeft.X, 4);
+        Assert.Equal(start + 12.5f, layout.Characters[2].Quad.BottomRight.X, 4);
+    }
+
+    [Theory]
+    [InlineData(TextVerticalAlignment.Top, 40f - 9.5f)]
+    [InlineData(TextVerticalAlignment.Middle, 20f - 3.5f)]
+    [InlineData(TextVerticalAlignment.Bottom, 2.5f)]
+    public void VerticalAlignmentPlacesTheBaselineAndMiddleCentresTheDigits(TextVerticalAlignment alignment, float baseline)
+    {
+        var layout = Layout("8", height: 40f);
+        layout.VerticalAlignment = alignment;
+        var quad = layout.Characters[0].Quad;
+        Assert.Equal(baseline, layout.Baseline, 4);
+        Assert.Equal(baseline - 2f, quad.BottomLeft.Y, 4);
+        Assert.Equal(baseline + 7f, quad.TopLeft.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(48f, 85f, 19.2f)]
+    [InlineData(106f, 48f, 40f)]
+    [InlineData(5000f, 5000f, TextLayout.DefaultAutoSizeMax)]
+    [InlineData(1f, 1f, TextLayout.DefaultAutoSizeMin)]
+    [InlineData(0f, 0f, TextLayout.DefaultAutoSizeMin)]
+    public void AutoSizeIsTheLargestSizeAtWhichTheLineFits(float width, float height, float size)
+    {
+        var layout = Layout(ClockText, width, height);
+        layout.AutoSize = true;
+        layout.HorizontalAlignment = TextHorizontalAlignment.Center;
+        layout.VerticalAlignment = TextVerticalAlignment.Middle;
+
+        Assert.Equal(size, layout.ResolvedFontSize, 1e-3f);
+        Assert.Equal(2.5f * size, layout.LineWidth, 1e-3f);
+        var characters = layout.Characters;
+        var slotStart = (width - layout.LineWidth) / 2f;
+        var slots = new[] { 0.55f, 0.55f, 0.3f, 0.55f, 0.55f };
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var quad = characters[i].Quad;
+            Assert.Equal(slotStart + slots[i] * size / 2f, (quad.BottomLeft.X + quad.BottomRight.X) / 2f, 1e-3f);
+            slotStart += slots[i] * size;
+        }
+        var digitMiddle = layout.Baseline + TextFont.CapHeight * size / 2f;
+        Assert.Equal(height / 2f, digitMiddle, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData("<b>A</b><unknown x=1>B", "AB")]
+    [InlineData("a<b", "a<b")]
+    [InlineData("1 < 2 > 0", "1 < 2 > 0")]
+    [InlineData("<>x</>", "<>x</>")]
+    [InlineData("<<b>x", "<x")]
+    [InlineData("<a.b>", "<a.b>")]
+    [InlineData("<color=\"#FF0000\" extra>r", "r")]
+    public void TagsAreNeverDrawnAndOtherAngleBracketsAre(string text, string drawn)
+    {
+        var characters = Layout(text).Characters.ToArray();
+        Assert.Equal(drawn, new string(characters.Select(c => c.Character).ToArray()));
+        Assert.Equal(Enumerable.Range(0, drawn.Length), characters.Select(c => c.Index));
+    }
+
+    [Fact]
+    public void ColorTagsNestAndAnUnparsableOneStillPairs()
+    {
+        var layout = Layout("A<color=#FF8000>B<color=#00FF0080>C</color><color=red>D</color>E</color>F");
+        layout.Color = Color.FromBytes(10, 20, 30);
+        var orange = Color.FromBytes(255, 128, 0);
+        Color[] expected = [layout.Color, orange, Color.FromBytes(0, 255, 0, 128), orange, orange, layout.Color];
+
+        var characters = layout.Characters;
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], characters[i].Color);
+            Assert.Equal(expected[i], characters[i].Colors.TopRight);
+        }
+    }
+
+    [Fact]
+    public void ChangingASettingLaysTheTextOutAgain()
+    {
+        var layout = Layout("I");
+        Assert.Equal(0.5f, layout.Characters[0].Quad.BottomLeft.X, 4);
+        layout.Characters[0].Colors = default;
+
+        layout.Width = 40f;
+        layout.HorizontalAlignment = TextHorizontalAlignment.Right;
+        Assert.Equal(36.5f, layout.Characters[0].Quad.BottomLeft.X, 4);
+        Assert.Equal(Color.White, layout.Characters[0].Colors.BottomLeft);
+
+        layout.Text = "II";
+        Assert.Equal(2, layout.Characters.Length);
+    }
+}
