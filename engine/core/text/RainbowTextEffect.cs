@@ -33,7 +33,8 @@ public sealed class RainbowTextEffect : TextEffect
     private static Color FromHue(double hue, float alpha)
     {
         var sector = hue * 6.0;
-        var whole = (int)Math.Floor(sector);
+        // A hue a hair under one turn can round to sector 6; it belongs to the last sector.
+        var whole = Math.Min((int)Math.Floor(sector), 5);
         var rise = (float)(sector - whole);
         var fall = 1f - rise;
         return whole switch

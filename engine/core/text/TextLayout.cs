@@ -57,7 +57,7 @@ public sealed class TextLayout
     /// <summary>The colour of characters outside colour tags.</summary>
     public Color Color { get; set => Change(ref field, value); } = Color.White;
 
-    /// <summary>The laid-out characters, in text order.</summary>
+    /// <summary>The laid-out characters, in text order; writable, so that effects can set their colours.</summary>
     public Span<TextCharacter> Characters
     {
         get
