@@ -1,0 +1,6 @@
+namespace Mivo.Host.Prelude.Tests;
+
+public sealed class TestDict : Dict<KeyedElement>, IJournaled
+{
+    public List<string> Journal { get; } = [];
+}
