@@ -25,7 +25,7 @@ public class IndexedElement : MivoObject, IInTableElement
 
     public bool Debugging { get; set; }
 
-    public override bool DebugMode => Debugging;
+    public override bool DebugMode => Debugging || (_Owner?.DebugMode ?? false);
 
     public IOwner? GetOwner() => _Owner;
 

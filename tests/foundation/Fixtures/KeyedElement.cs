@@ -1,6 +1,9 @@
 namespace Mivo.Host.Prelude.Tests;
 
-/// <summary>A keyed element that writes its joins and leaves, with the owner's revision, to the owner's journal.</summary>
+/// <summary>
+/// A keyed element that writes its joins and leaves, with the owner's revision, to the owner's
+/// journal. It is in debug mode with its own flag or its owner's.
+/// </summary>
 public class KeyedElement : MivoObject, IInDictElement
 {
     private readonly IOwner? _Owner;
@@ -19,7 +22,7 @@ public class KeyedElement : MivoObject, IInDictElement
 
     public bool Debugging { get; set; }
 
-    public override bool DebugMode => Debugging;
+    public override bool DebugMode => Debugging || (_Owner?.DebugMode ?? false);
 
     public IOwner? GetOwner() => _Owner;
 

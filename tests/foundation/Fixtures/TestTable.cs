@@ -4,6 +4,10 @@ public sealed class TestTable : Table<IndexedElement>, IJournaled
 {
     public List<string> Journal { get; } = [];
 
+    public bool Debugging { get; set; }
+
+    public override bool DebugMode => Debugging;
+
     /// <summary>Appends one element per character of the names, each keyed by its character.</summary>
     public static TestTable Of(string names)
     {
