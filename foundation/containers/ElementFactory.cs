@@ -23,7 +23,7 @@ internal static class ElementFactory
         {
             created = Activator.CreateInstance(type, values);
         }
-        catch (Exception e) when (e is MissingMethodException or MemberAccessException or ArgumentException or NotSupportedException or TargetInvocationException)
+        catch (Exception e)
         {
             var failure = (e as TargetInvocationException)?.InnerException ?? e;
             Log.Error("Factory.{0}: <{1}> {2} -> {3}", Caller, TypeNames.Full(typeof(T)), TypeNames.Full(type), failure.Message);
