@@ -1,0 +1,6 @@
+namespace Mivo.Host.Prelude;
+
+/// <summary>Marks a watcher of a keyed container.</summary>
+public interface IDictWatcher
+{
+}

@@ -1,0 +1,22 @@
+namespace Mivo.Host.Prelude;
+
+/// <summary>
+/// A profiler sample ended on the profiler that began it, on every path out of a using block.
+/// Without an installed profiler, or when the profiler declines, every step is skipped.
+/// </summary>
+internal readonly struct ProfileScope : IDisposable
+{
+    private readonly IProfiler? _Profiler;
+
+    private ProfileScope(IProfiler? profiler)
+    {
+        _Profiler = profiler;
+    }
+
+    public static ProfileScope Begin(string name) => new(Log.BeginSample(name));
+
+    /// <summary>A nested sample on the same profiler.</summary>
+    public ProfileScope Step(string name) => new(_Profiler != null && _Profiler.BeginSample(name) ? _Profiler : null);
+
+    public void Dispose() => _Profiler?.EndSample();
+}

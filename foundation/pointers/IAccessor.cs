@@ -1,0 +1,6 @@
+namespace Mivo.Host.Prelude;
+
+public interface IAccessor
+{
+    IMivoObject GetObj();
+}

@@ -1,0 +1,8 @@
+namespace Mivo.Host.Prelude;
+
+public interface IPointer
+{
+    IMivoObject? GetObj();
+
+    void ClearObj();
+}
