@@ -47,6 +47,15 @@ public sealed class AssemblyHelperTests : IDisposable
     }
 
     [Fact]
+    public void TheConsoleProviderCanBePickedByType()
+    {
+        RegisterAll("framework", typeof(ConsoleLogProvider));
+
+        Assert.IsType<ConsoleLogProvider>(CreateTopPriorityInstance<LogProvider>());
+        Assert.Empty(_log.Provider.Entries);
+    }
+
+    [Fact]
     public void InstancesComeByDescendingPriorityThenLaterSortingFullName()
     {
         RegisterAll("framework", typeof(PlugA), typeof(PlugTop), typeof(PlugB), typeof(PlugWithoutDefaultConstructor));
