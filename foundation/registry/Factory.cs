@@ -11,7 +11,7 @@ public static class Factory
 {
     private const string CreateCaller = "Create";
 
-    private static readonly ConcurrentDictionary<Type, TypeCreator[]> Creators = new();
+    private static readonly ConcurrentDictionary<Type, TypeCreatorSet> Creators = new();
 
     public static T? Create<T>(Type? type, params ReadOnlySpan<object?> values) => Create<T>(CreateCaller, type, values);
 
@@ -26,7 +26,7 @@ public static class Factory
         Combine(originalValues, toAppendValues, otherFirst: false);
 
     /// <summary>The creation functions of a type, built once per type.</summary>
-    internal static TypeCreator[] GetCreators(Type type) => Creators.GetOrAdd(type, TypeCreator.ForType);
+    internal static TypeCreatorSet GetCreators(Type type) => Creators.GetOrAdd(type, static t => new TypeCreatorSet(TypeCreator.ForType(t)));
 
     /// <summary>An empty side gives the other side itself, so no list is copied needlessly.</summary>
     private static object?[]? Combine(object?[]? originalValues, object?[]? otherValues, bool otherFirst)
@@ -44,64 +44,53 @@ public static class Factory
 
     private static T? Create<T>(string caller, Type? type, ReadOnlySpan<object?> values)
     {
-        if (type == null)
-        {
-            Log.Error("Factory.{0}: <{1}> {2} -> Unknown Type", caller, TypeNames.Full(typeof(T)), string.Empty);
-            return default;
-        }
-        object created;
-        try
-        {
-            var creator = Select(type, values, out var failure);
-            if (creator == null)
-            {
-                Log.Error("Factory.{0}: <{1}> {2} -> {3}", caller, TypeNames.Full(typeof(T)), TypeNames.Full(type), failure);
-                return default;
-            }
-            created = creator.Create(values);
-        }
-        catch (Exception e)
-        {
-            Log.Error("Factory.{0}: <{1}> {2} -> {3}", caller, TypeNames.Full(typeof(T)), TypeNames.Full(type), e.Message);
-            return default;
-        }
+        var created = Create(caller, typeof(T), type, values);
         if (created is T result)
         {
             return result;
         }
-        Log.Error("Factory.{0}: <{1}> Type Mismatched: {2} -> {3}", caller, TypeNames.Full(typeof(T)), TypeNames.Full(type), TypeNames.Full(created.GetType()));
+        if (created != null)
+        {
+            Log.Error("Factory.{0}: <{1}> Type Mismatched: {2} -> {3}", caller, TypeNames.Full(typeof(T)), TypeNames.Full(type!), TypeNames.Full(created.GetType()));
+        }
         return default;
     }
 
-    /// <summary>
-    /// The accepting creator that is more specific than every other accepting one; none, with
-    /// the reason, when no creator accepts the values or no single one is most specific.
-    /// </summary>
-    private static TypeCreator? Select(Type type, ReadOnlySpan<object?> values, out string? failure)
+    /// <summary>The new object, or none after logging why it could not be made.</summary>
+    private static object? Create(string caller, Type requested, Type? type, ReadOnlySpan<object?> values)
     {
-        var creators = GetCreators(type);
-        TypeCreator? best = null;
-        foreach (var creator in creators)
+        if (type == null)
         {
-            if (creator.Accepts(values) && (best == null || creator.IsAtLeastAsSpecificAs(best)))
-            {
-                best = creator;
-            }
-        }
-        if (best == null)
-        {
-            failure = "Constructor Not Found: " + TypeCreator.DescribeValues(values);
+            ReportFailure(caller, requested, null, null);
             return null;
         }
-        foreach (var creator in creators)
+        string? failure;
+        try
         {
-            if (creator != best && creator.Accepts(values) && !best.IsAtLeastAsSpecificAs(creator))
+            var creator = GetCreators(type).Select(values, out failure);
+            if (creator != null)
             {
-                failure = "Constructor Ambiguous: " + TypeCreator.DescribeValues(values);
-                return null;
+                return creator.Create(values);
             }
         }
-        failure = null;
-        return best;
+        catch (Exception e)
+        {
+            failure = e.Message;
+        }
+        ReportFailure(caller, requested, type, failure);
+        return null;
+    }
+
+    /// <summary>Kept apart from the creation path, whose steady state then carries no logging.</summary>
+    private static void ReportFailure(string caller, Type requested, Type? type, string? failure)
+    {
+        if (type == null)
+        {
+            Log.Error("Factory.{0}: <{1}> {2} -> Unknown Type", caller, TypeNames.Full(requested), string.Empty);
+        }
+        else
+        {
+            Log.Error("Factory.{0}: <{1}> {2} -> {3}", caller, TypeNames.Full(requested), TypeNames.Full(type), failure);
+        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class TypeEntry
     public int Priority { get; }
 
     /// <summary>One creation function per public constructor.</summary>
-    public IReadOnlyList<TypeCreator> Creators => Factory.GetCreators(Type);
+    public IReadOnlyList<TypeCreator> Creators => Factory.GetCreators(Type).All;
 
     public override string ToString() => $"[{Module.Name}] {FullName}";
 

@@ -34,6 +34,21 @@ public sealed class FactoryTests : IDisposable
         Assert.Empty(_log.Provider.Entries);
     }
 
+    [Fact]
+    public void TheChoiceFollowsTheValuesWhenTheirTypesChange()
+    {
+        string?[] chosen =
+        [
+            Factory.Create<Chooser>(SomeDerived, "k")?.Chosen,
+            Factory.Create<Chooser>("x", "k")?.Chosen,
+            Factory.Create<Chooser>(SomeDerived, "k")?.Chosen,
+            Factory.Create<Chooser>(SomeDerived, 1)?.Chosen,
+            Factory.Create<Chooser>(SomeDerived, null)?.Chosen,
+        ];
+
+        Assert.Equal(new[] { "(Base, string)", "(object, object)", "(Base, string)", "(object, object)", "(Base, string)" }, chosen);
+    }
+
     [Theory]
     [InlineData(typeof(Chooser), new object?[] { "one" }, "Constructor Not Found: (String)")]
     [InlineData(typeof(Chooser), new object?[] { null, 2, 3 }, "Constructor Not Found: (null, Int32, Int32)")]
