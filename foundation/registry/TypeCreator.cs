@@ -87,13 +87,13 @@ public sealed class TypeCreator
         {
             var parameters = constructor.GetParameters();
             var parameterTypes = new Type[parameters.Length];
-            var byRef = false;
+            var unsupported = false;
             for (var i = 0; i < parameters.Length; i++)
             {
                 parameterTypes[i] = parameters[i].ParameterType;
-                byRef |= parameterTypes[i].IsByRef || parameterTypes[i].IsPointer;
+                unsupported |= parameterTypes[i].IsByRef || parameterTypes[i].IsPointer;
             }
-            if (!byRef)
+            if (!unsupported)
             {
                 creators.Add(new TypeCreator(constructor, parameterTypes));
             }
