@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Mivo.Host.Prelude;
 
 /// <summary>Writes each finished line to standard output.</summary>
+[MivoPriority(0)]
 public class ConsoleLogProvider : LogProvider
 {
     public ConsoleLogProvider()

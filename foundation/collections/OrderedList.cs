@@ -1,0 +1,77 @@
+using System.Collections;
+
+namespace Mivo.Host.Prelude;
+
+/// <summary>
+/// Distinct values kept in ascending order of an order number given with each value; values of
+/// equal order stay in the order they were added. Changing a value's order is a remove and an add.
+/// </summary>
+public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
+    where T : notnull
+    where TOrder : struct
+{
+    private readonly List<T> _Values;
+    private readonly Dictionary<T, TOrder> _Orders;
+
+    protected OrderedList(int capacity)
+    {
+        _Values = new List<T>(capacity);
+        _Orders = new Dictionary<T, TOrder>(capacity);
+    }
+
+    protected OrderedList()
+    {
+        _Values = [];
+        _Orders = [];
+    }
+
+    public int Count => _Values.Count;
+
+    /// <summary>The value at a position; a position out of range throws.</summary>
+    public T this[int index] => _Values[index];
+
+    /// <summary>
+    /// Inserts the value after every value whose order is not greater, and answers its position;
+    /// -1 when the value is held already, whose order then stays as it was.
+    /// </summary>
+    public int Add(T v, TOrder order)
+    {
+        if (!_Orders.TryAdd(v, order))
+        {
+            return -1;
+        }
+        for (var i = 0; i < _Values.Count; i++)
+        {
+            if (Compare(order, _Orders[_Values[i]]) < 0)
+            {
+                _Values.Insert(i, v);
+                return i;
+            }
+        }
+        _Values.Add(v);
+        return _Values.Count - 1;
+    }
+
+    public bool Remove(T v) => _Orders.Remove(v) && _Values.Remove(v);
+
+    /// <summary>The recorded order, or zero for a value not held.</summary>
+    public TOrder GetOrder(T v) => _Orders.GetValueOrDefault(v);
+
+    public bool Contains(T v) => _Orders.ContainsKey(v);
+
+    public void Clear()
+    {
+        _Values.Clear();
+        _Orders.Clear();
+    }
+
+    /// <summary>Walks the values in order; a change during the walk fails at its next step.</summary>
+    public List<T>.Enumerator GetEnumerator() => _Values.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Negative, zero or positive as order a comes before, with or after order b.</summary>
+    protected abstract int Compare(TOrder a, TOrder b);
+}
