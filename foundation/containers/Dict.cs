@@ -166,7 +166,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             return null;
         }
         // A requested interface passes only when it is the element type itself, so creating T1 serves both cases.
-        return AddElement(ElementFactory.Create<T1>(typeof(T1), this, key)) as T1;
+        return AddElement(Factory.Create<T1>(typeof(T1), this, key)) as T1;
     }
 
     public T1? Create<T1>(Type type, string key)
@@ -176,7 +176,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        return AddElement(ElementFactory.Create<T1>(type, this, key)) as T1;
+        return AddElement(Factory.Create<T1>(type, this, key)) as T1;
     }
 
     public T1? Remove<T1>(string key, bool isDebug = false)
