@@ -674,9 +674,11 @@ public sealed class EngineRuntime : IDisposable
         if (offscreenCameras.Count == 0 && screenCameras.Count == 0)
         {
             DrawList.Clear();
-            return;
         }
-        DrawList.Build(roots);
+        else
+        {
+            DrawList.Build(roots);
+        }
         foreach (var camera in offscreenCameras)
         {
             camera.RenderOffscreen(DrawList);
