@@ -27,7 +27,7 @@ public abstract class EngineTest : IDisposable
     {
         Runtime.Dispose();
         RenderTexture.Active = null;
-        EngineLog.Sink = null!;
+        EngineLog.Sink = null;
         GC.SuppressFinalize(this);
     }
 

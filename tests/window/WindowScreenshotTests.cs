@@ -51,7 +51,7 @@ public class WindowScreenshotTests
         }
         finally
         {
-            EngineLog.Sink = null!;
+            EngineLog.Sink = null;
             File.Delete(screenshot);
         }
     }

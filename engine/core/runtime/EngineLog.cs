@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Mivo.Engine;
 
 /// <summary>The engine's log: a plain and an error line, each optionally with a context object.</summary>
@@ -6,6 +8,7 @@ public static class EngineLog
     private static IEngineLogSink sink = ConsoleLogSink.Instance;
 
     /// <summary>The installed sink; setting none restores the console sink.</summary>
+    [AllowNull]
     public static IEngineLogSink Sink
     {
         get => sink;

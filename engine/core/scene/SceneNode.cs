@@ -121,11 +121,13 @@ public sealed class SceneNode
     public SceneNode GetChild(int index) => children[index];
 
     /// <summary>The first child with exactly this name.</summary>
-    public SceneNode? FindChild(string childName)
+    public SceneNode? FindChild(string childName) => FindChild(childName.AsSpan());
+
+    public SceneNode? FindChild(ReadOnlySpan<char> childName)
     {
         foreach (var child in children)
         {
-            if (child.name == childName)
+            if (childName.SequenceEqual(child.name))
             {
                 return child;
             }
@@ -141,7 +143,7 @@ public sealed class SceneNode
         while (node != null && path.Length > 0)
         {
             var slash = path.IndexOf('/', start);
-            node = node.FindChild(path[start..(slash < 0 ? path.Length : slash)]);
+            node = node.FindChild(path.AsSpan(start, (slash < 0 ? path.Length : slash) - start));
             if (slash < 0)
             {
                 break;
@@ -348,7 +350,7 @@ public sealed class SceneNode
         {
             problem = "a destroyed node";
         }
-        else if (newParent != null && newParent.inScene != inScene)
+        else if (newParent != null ? newParent.inScene != inScene : !inScene)
         {
             problem = "between the scene and a template";
         }

@@ -45,13 +45,15 @@ public sealed class SceneNodeTests : EngineTest
     {
         var a = new SceneNode("a");
         var b = new SceneNode("b", a);
-        Runtime.Resources.RegisterTemplate("t", _ => { });
+        Runtime.Resources.RegisterTemplate("t", root => new SceneNode("part", root));
         var template = Runtime.Resources.LoadTemplate("t")!;
 
         Assert.False(a.SetParent(b));
         Assert.False(a.SetParent(template));
+        Assert.False(template.Find("part")!.SetParent(null));
         Assert.Same(a, b.Parent);
-        Assert.Equal(2, Log.Errors.Count);
+        Assert.Equal([a], Runtime.RootNodes);
+        Assert.Equal(3, Log.Errors.Count);
     }
 
     [Theory]
