@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// An orthographic camera looking along +z at its node's world x and y (its rotation is not used). With a
+/// <see cref="TargetTexture"/> it draws off-screen, on the CPU, into that texture; without one it is an
+/// on-screen camera drawn by the backend. Each camera clears its target to <see cref="BackgroundColor"/>
+/// and then draws, in scene order, the renderers whose node layer is in <see cref="CullingMask"/>.
+/// Cameras draw in order of <see cref="Depth"/>, lowest first, equal depths in creation order.
+/// </summary>
+public sealed class Camera : Component
+{
+    [DesignerField]
+    private Color backgroundColor = Color.Black;
+
+    [DesignerField]
+    private int cullingMask = -1;
+
+    [DesignerField]
+    private float depth;
+
+    [DesignerField]
+    private float nearClipPlane = 0.3f;
+
+    [DesignerField]
+    private float farClipPlane = 1000f;
+
+    [DesignerField]
+    private bool orthographic = true;
+
+    [DesignerField]
+    private float orthographicSize = 5f;
+
+    [DesignerField]
+    private bool onePixelPerUnit;
+
+    [DesignerField]
+    private bool isMain;
+
+    [DesignerField]
+    private RenderTexture? targetTexture;
+
+    public Color BackgroundColor
+    {
+        get => backgroundColor;
+        set => backgroundColor = value;
+    }
+
+    /// <summary>Bit n set: nodes on layer n are drawn. All bits by default.</summary>
+    public int CullingMask
+    {
+        get => cullingMask;
+        set => cullingMask = value;
+    }
+
+    public float Depth
+    {
+        get => depth;
+        set => depth = value;
+    }
+
+    /// <summary>Kept as set; the flat shapes are not clipped by distance.</summary>
+    public float NearClipPlane
+    {
+        get => nearClipPlane;
+        set => nearClipPlane = value;
+    }
+
+    public float FarClipPlane
+    {
+        get => farClipPlane;
+        set => farClipPlane = value;
+    }
+
+    /// <summary>Kept as set; every camera draws orthographically.</summary>
+    public bool Orthographic
+    {
+        get => orthographic;
+        set => orthographic = value;
+    }
+
+    /// <summary>Half the height of the view in world units.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = value;
+    }
+
+    /// <summary>
+    /// When set, the view is as many world units as its target has pixels (one unit per pixel), whatever
+    /// the target's size, instead of following <see cref="OrthographicSize"/>.
+    /// </summary>
+    public bool OnePixelPerUnit
+    {
+        get => onePixelPerUnit;
+        set => onePixelPerUnit = value;
+    }
+
+    /// <summary>Marks the camera found by <see cref="EngineRuntime.MainCamera"/>.</summary>
+    public bool IsMain
+    {
+        get => isMain;
+        set => isMain = value;
+    }
+
+    /// <summary>The off-screen target, or none for the screen. A texture no camera has drawn yet is cleared to this camera's background.</summary>
+    public RenderTexture? TargetTexture
+    {
+        get => targetTexture;
+        set
+        {
+            targetTexture = value;
+            if (value is { HasBeenDrawn: false, IsCreated: true })
+            {
+                value.Clear(backgroundColor);
+            }
+        }
+    }
+
+    public bool SeesLayer(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>The mapping of this camera's view onto a target of the given pixel size.</summary>
+    public ViewMapping GetViewMapping(int width, int height)
+    {
+        var position = Transform.Position;
+        var halfHeight = onePixelPerUnit ? height * 0.5f : orthographicSize;
+        return new ViewMapping(new Vector2(position.X, position.Y), height / (2f * halfHeight), width, height);
+    }
+
+    /// <summary>Clears the target and draws the visible renderers of the frame into it.</summary>
+    internal void RenderOffscreen(DrawList drawList)
+    {
+        var target = targetTexture!;
+        target.Clear(backgroundColor);
+        target.HasBeenDrawn = true;
+        var view = GetViewMapping(target.Width, target.Height);
+        if (view.IsEmpty)
+        {
+            return;
+        }
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            ref readonly var item = ref drawList[i];
+            var renderer = item.Renderer;
+            if (!SeesLayer(renderer.Node.Layer))
+            {
+                continue;
+            }
+            try
+            {
+                renderer.Draw(target, view, item.World);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.WriteError(exception.ToString(), renderer);
+            }
+        }
+    }
+}

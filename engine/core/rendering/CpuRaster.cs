@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// Fills flat shapes into a render texture with coverage anti-aliasing: each pixel blends the colour over
+/// what is there by the share of the pixel the shape covers (times the colour's alpha).
+/// Coordinates are pixel space (see <see cref="ViewMapping"/>).
+/// </summary>
+internal static class CpuRaster
+{
+    public static void FillDisc(RenderTexture target, Vector2 center, float radius, Color color)
+    {
+        if (!(radius > 0f))
+        {
+            return;
+        }
+        // A disc smaller than a pixel cannot cover more of one than its own area.
+        var maxCoverage = Math.Min(1f, MathF.PI * radius * radius);
+        var pixels = target.Pixels;
+        var firstX = Math.Max(0, (int)MathF.Floor(center.X - radius));
+        var endX = Math.Min(target.Width, (int)MathF.Ceiling(center.X + radius));
+        var firstY = Math.Max(0, (int)MathF.Floor(center.Y - radius));
+        var endY = Math.Min(target.Height, (int)MathF.Ceiling(center.Y + radius));
+        for (var y = firstY; y < endY; y++)
+        {
+            var dy = y + 0.5f - center.Y;
+            for (var x = firstX; x < endX; x++)
+            {
+                var dx = x + 0.5f - center.X;
+                var coverage = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, maxCoverage);
+                if (coverage > 0f)
+                {
+                    Blend(ref pixels[y * target.Width + x], color, coverage);
+                }
+            }
+        }
+    }
+
+    public static void FillRect(RenderTexture target, Vector2 min, Vector2 max, Color color)
+    {
+        var pixels = target.Pixels;
+        var firstX = Math.Max(0, (int)MathF.Floor(min.X));
+        var endX = Math.Min(target.Width, (int)MathF.Ceiling(max.X));
+        var firstY = Math.Max(0, (int)MathF.Floor(min.Y));
+        var endY = Math.Min(target.Height, (int)MathF.Ceiling(max.Y));
+        for (var y = firstY; y < endY; y++)
+        {
+            var coverY = Math.Min(max.Y, y + 1) - Math.Max(min.Y, y);
+            for (var x = firstX; x < endX; x++)
+            {
+                var coverage = coverY * (Math.Min(max.X, x + 1) - Math.Max(min.X, x));
+                if (coverage > 0f)
+                {
+                    Blend(ref pixels[y * target.Width + x], color, coverage);
+                }
+            }
+        }
+    }
+
+    /// <summary>Source-over blending of straight (not premultiplied) colours.</summary>
+    public static void Blend(ref Color destination, Color source, float coverage)
+    {
+        var alpha = source.a * coverage;
+        if (alpha >= 1f)
+        {
+            destination = source;
+            return;
+        }
+        var keep = destination.a * (1f - alpha);
+        var outAlpha = alpha + keep;
+        if (outAlpha <= 0f)
+        {
+            destination = Color.Clear;
+            return;
+        }
+        destination = new Color(
+            (source.r * alpha + destination.r * keep) / outAlpha,
+            (source.g * alpha + destination.g * keep) / outAlpha,
+            (source.b * alpha + destination.b * keep) / outAlpha,
+            outAlpha);
+    }
+}

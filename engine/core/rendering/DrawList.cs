@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// What can be drawn this frame, in scene order (top-level nodes in order, each subtree depth first):
+/// every enabled renderer on an active node, with its world matrix. Rebuilt once per frame before the
+/// cameras draw; every camera picks the layers of its culling mask from it.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] items = new DrawItem[64];
+
+    public int Count { get; private set; }
+
+    public ref readonly DrawItem this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
+            return ref items[index];
+        }
+    }
+
+    internal void Clear() => Count = 0;
+
+    internal void Build(List<SceneNode> roots)
+    {
+        Count = 0;
+        foreach (var root in roots)
+        {
+            Visit(root, root.Transform.LocalMatrix);
+        }
+    }
+
+    private void Visit(SceneNode node, in Matrix4x4 world)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+        var components = node.components;
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { Enabled: true, isDestroyed: false } renderer)
+            {
+                Add(renderer, world);
+            }
+        }
+        var children = node.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Visit(child, child.Transform.LocalMatrix * world);
+        }
+    }
+
+    private void Add(Renderer renderer, in Matrix4x4 world)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[Count++] = new DrawItem(renderer, world);
+    }
+}

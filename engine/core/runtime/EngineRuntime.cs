@@ -1,0 +1,698 @@
+namespace Mivo.Engine;
+
+/// <summary>
+/// The engine: the scene, the component callbacks, time and rendering, driven one frame at a time,
+/// either by the real-time loop of <see cref="Run"/> or pumped by hand (<see cref="Step"/>,
+/// <see cref="RunFrames(int)"/>). One runtime runs at a time; it is <see cref="Current"/> from its
+/// construction until it quits.
+/// <para>Every frame runs these phases, in this order:</para>
+/// <list type="number">
+/// <item>input: the backend polls the platform, then queued pointer events are delivered;</item>
+/// <item>fixed steps: while fixed time + fixed step &lt;= frame time, fixed time advances by one step and
+/// the fixed-step callbacks run (so fixed time never runs ahead of frame time);</item>
+/// <item>frame callbacks;</item>
+/// <item>late-frame callbacks;</item>
+/// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
+/// <item>off-screen cameras draw into their render textures on the CPU;</item>
+/// <item>on-screen cameras are drawn by the backend.</item>
+/// </list>
+/// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
+/// first-frame step before its first fixed-step, frame or late-frame callback. Rendering comes last, so
+/// a read-back during the callbacks sees the previous frame's picture.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static readonly Action<Component> FirstFrame = static c => c.OnFirstFrame();
+    private static readonly Action<Component> FixedStep = static c => c.OnFixedStep();
+    private static readonly Action<Component> Frame = static c => c.OnFrame();
+    private static readonly Action<Component> LateFrame = static c => c.OnLateFrame();
+    private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
+
+    internal readonly List<SceneNode> roots = [];
+
+    private readonly List<Action> startHooks = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly PhaseList fixedStepList = new();
+    private readonly PhaseList frameList = new();
+    private readonly PhaseList lateFrameList = new();
+    private readonly PhaseList quitList = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<Camera> offscreenCameras = [];
+    private readonly List<Camera> screenCameras = [];
+    private readonly List<SceneNode> nodesToDestroy = [];
+    private readonly List<Component> componentsToDestroy = [];
+    private readonly long fixedStepTicks;
+
+    private IScreenBackend? backend;
+    private long nextSequence;
+    private long frameTicks;
+    private long fixedTicks;
+    private long deltaTicks;
+    private bool started;
+    private bool inFixedStep;
+
+    public EngineRuntime(EngineSettings? settings = null)
+    {
+        if (Current != null)
+        {
+            throw new InvalidOperationException("An engine runtime is already running; quit it before starting another.");
+        }
+        Settings = settings ?? new EngineSettings();
+        var fixedDelta = Settings.FixedDeltaTime;
+        if (!(fixedDelta > 0) || double.IsInfinity(fixedDelta))
+        {
+            EngineLog.WriteError($"FixedDeltaTime must be a positive number of seconds: {fixedDelta}; using {EngineSettings.DefaultFixedDeltaTime}");
+            fixedDelta = EngineSettings.DefaultFixedDeltaTime;
+        }
+        fixedStepTicks = Math.Max(1, ToTicks(fixedDelta));
+        ScreenWidth = Math.Max(0, Settings.ScreenWidth);
+        ScreenHeight = Math.Max(0, Settings.ScreenHeight);
+        MainThread = Environment.CurrentManagedThreadId;
+        Resources = new Resources(this);
+        Current = this;
+    }
+
+    /// <summary>The running runtime, or none.</summary>
+    public static EngineRuntime? Current { get; private set; }
+
+    public EngineSettings Settings { get; }
+
+    public string ApplicationId => Settings.ApplicationId;
+
+    public string Version => Settings.Version;
+
+    public RuntimePlatform Platform => Settings.Platform;
+
+    /// <summary>The platform's enumeration member name, such as "LinuxPlayer".</summary>
+    public string PlatformName => Platform.ToString();
+
+    public string DataPath => Settings.DataPath;
+
+    public string StreamingAssetsPath => Settings.StreamingAssetsPath ?? Path.Combine(DataPath, "StreamingAssets");
+
+    public string TemporaryCachePath => Settings.TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), ApplicationId);
+
+    /// <summary>Managed id of the thread that created the runtime; everything engine-side runs on it.</summary>
+    public int MainThread { get; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThread;
+
+    /// <summary>Local date and time from the settings' clock.</summary>
+    public DateTimeOffset LocalNow => Settings.Clock.GetLocalNow();
+
+    public Resources Resources { get; }
+
+    public PointerInput Input { get; } = new();
+
+    /// <summary>True from the first frame or scene load until the runtime quits.</summary>
+    public bool IsPlaying => started && !HasQuit;
+
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>True while the quit callbacks and the teardown run.</summary>
+    public bool IsQuitting { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Engine time in seconds: the fixed time during fixed steps, else the frame time.</summary>
+    public float Time => inFixedStep ? FixedTime : FrameTime;
+
+    public float FrameTime => ToSeconds(frameTicks);
+
+    public float FixedTime => ToSeconds(fixedTicks);
+
+    /// <summary>Seconds the current frame advanced; the fixed step during fixed steps.</summary>
+    public float DeltaTime => inFixedStep ? FixedDeltaTime : ToSeconds(deltaTicks);
+
+    public float FixedDeltaTime => ToSeconds(fixedStepTicks);
+
+    /// <summary>The number of the current frame, counting from 1; 0 before the first frame.</summary>
+    public int FrameCount { get; private set; }
+
+    public bool IsInFixedStep => inFixedStep;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public IReadOnlyList<SceneNode> RootNodes => roots;
+
+    /// <summary>This frame's renderers, for the backend; built before the cameras draw.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>This frame's active on-screen cameras in drawing order, for the backend.</summary>
+    public IReadOnlyList<Camera> ScreenCameras => screenCameras;
+
+    /// <summary>The first active, enabled camera marked <see cref="Camera.IsMain"/>, in creation order.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.IsMain && camera.IsActiveAndEnabled)
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Registers a hook run once before the first scene is built (a hook added later runs at once).</summary>
+    public void AddStartHook(Action hook)
+    {
+        if (started)
+        {
+            RunHook(hook);
+            return;
+        }
+        startHooks.Add(hook);
+    }
+
+    /// <summary>
+    /// Replaces the scene: runs the start hooks when none have run yet, destroys every top-level node not
+    /// kept across scene loads (at once, with callbacks), then calls <paramref name="build"/>.
+    /// </summary>
+    public void LoadScene(Action<EngineRuntime> build)
+    {
+        EnsureStarted();
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.KeepsAcrossSceneLoads)
+            {
+                DestroyNow(root);
+            }
+        }
+        build(this);
+    }
+
+    public SceneNode? FindRoot(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Any live top-level node, or none when the scene is empty.</summary>
+    public SceneNode? FindAnyNode() => roots.Count > 0 ? roots[0] : null;
+
+    /// <summary>The screen size in pixels, as the backend reports it (negative values read as 0).</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(0, width);
+        ScreenHeight = Math.Max(0, height);
+    }
+
+    /// <summary>
+    /// A deep copy of <paramref name="original"/> (a template prototype or a scene node) under
+    /// <paramref name="parent"/> keeping its local values, or as a new top-level node. The copy's creation
+    /// callbacks run before this returns. None for a destroyed original.
+    /// </summary>
+    public SceneNode? Instantiate(SceneNode original, SceneNode? parent = null)
+    {
+        if (original.isDestroyed || original.Runtime != this || parent is { isDestroyed: true })
+        {
+            EngineLog.WriteError($"Instantiate Failed: {original.Name} cannot be copied here", original);
+            return null;
+        }
+        SceneNode copy;
+        try
+        {
+            copy = NodeCopier.Copy(this, original);
+        }
+        catch (Exception exception) when (exception is MissingMethodException or MemberAccessException or System.Reflection.TargetInvocationException)
+        {
+            EngineLog.WriteError($"Instantiate Failed: {original.Name}: {exception.Message}", original);
+            return null;
+        }
+        if (parent == null)
+        {
+            roots.Add(copy);
+        }
+        else
+        {
+            parent.AttachChild(copy);
+        }
+        EnterScene(copy, parent?.inScene ?? true);
+        return copy;
+    }
+
+    /// <summary>Runs one frame that advances the frame time by <paramref name="deltaSeconds"/> (negative reads as 0).</summary>
+    public void Step(double deltaSeconds)
+    {
+        if (HasQuit)
+        {
+            EngineLog.WriteError("Step Ignored: the runtime has quit");
+            return;
+        }
+        EnsureStarted();
+        deltaTicks = ToTicks(Math.Max(0, deltaSeconds));
+        frameTicks += deltaTicks;
+        FrameCount++;
+
+        backend?.BeginFrame(this);
+        Input.Deliver();
+
+        while (fixedTicks + fixedStepTicks <= frameTicks)
+        {
+            fixedTicks += fixedStepTicks;
+            inFixedStep = true;
+            RunFirstFrames();
+            fixedStepList.Dispatch(FixedStep, activeOnly: true);
+            inFixedStep = false;
+        }
+
+        RunFirstFrames();
+        frameList.Dispatch(Frame, activeOnly: true);
+        RunFirstFrames();
+        lateFrameList.Dispatch(LateFrame, activeOnly: true);
+
+        DestroyQueued();
+        Render();
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of one fixed step each.</summary>
+    public void RunFrames(int count) => RunFrames(count, FixedDeltaTime);
+
+    public void RunFrames(int count, double frameSeconds)
+    {
+        for (var i = 0; i < count && !HasQuit; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    /// <summary>
+    /// The real-time loop: frames follow the settings' clock (each at most <see cref="EngineSettings.MaxFrameDelta"/>)
+    /// until quit is requested, then the runtime quits. The backend polls input and draws the screen.
+    /// </summary>
+    public void Run(IScreenBackend screen)
+    {
+        backend = screen;
+        var clock = Settings.Clock;
+        var last = clock.GetTimestamp();
+        try
+        {
+            while (!IsQuitRequested && !HasQuit)
+            {
+                var now = clock.GetTimestamp();
+                Step(Math.Min(clock.GetElapsedTime(last, now).TotalSeconds, Settings.MaxFrameDelta));
+                last = now;
+            }
+        }
+        finally
+        {
+            Quit();
+            backend = null;
+        }
+    }
+
+    /// <summary>Asks the real-time loop to end after the current frame.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// Quits once: every live component gets its quit callback, then the whole scene is destroyed with
+    /// its destroy callbacks, and the runtime stops being <see cref="Current"/>.
+    /// </summary>
+    public void Quit()
+    {
+        if (IsQuitting || HasQuit)
+        {
+            return;
+        }
+        IsQuitting = true;
+        IsQuitRequested = true;
+        quitList.Dispatch(QuitCallback, activeOnly: false);
+        while (roots.Count > 0)
+        {
+            DestroyNow(roots[0]);
+        }
+        DestroyQueued();
+        IsQuitting = false;
+        HasQuit = true;
+        RenderTexture.Active = null;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    public void Dispose() => Quit();
+
+    internal static void Invoke(Component component, Action<Component> callback)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.WriteError(exception.ToString(), component);
+        }
+    }
+
+    /// <summary>Brings a component into the scene: its creation step, then its enable step when active.</summary>
+    internal void Register(Component component)
+    {
+        component.traits = ComponentTraits.Of(component.GetType());
+        component.sequence = ++nextSequence;
+        component.isCreated = true;
+        if (component is Camera camera)
+        {
+            cameras.Add(camera);
+        }
+        if (component.traits.HasQuit)
+        {
+            quitList.Add(component);
+        }
+        if (!component.traits.NeedsStart)
+        {
+            component.isStarted = true;
+        }
+        Invoke(component, static c => c.OnCreated());
+        RefreshEnabled(component);
+    }
+
+    /// <summary>Calls the enable or disable step when the component's active-and-enabled state changed.</summary>
+    internal void RefreshEnabled(Component component)
+    {
+        if (!component.isCreated || component.isDestroyed)
+        {
+            return;
+        }
+        if (component.IsActiveAndEnabled)
+        {
+            if (component.isEnabledNotified)
+            {
+                return;
+            }
+            component.isEnabledNotified = true;
+            Invoke(component, static c => c.OnEnabled());
+            if (!component.isStarted)
+            {
+                pendingStart.Add(component);
+            }
+        }
+        else if (component.isEnabledNotified)
+        {
+            component.isEnabledNotified = false;
+            Invoke(component, static c => c.OnDisabled());
+        }
+    }
+
+    /// <summary>Recomputes the active-in-hierarchy flags below a node that moved or changed its own flag.</summary>
+    internal void RefreshActivity(SceneNode node)
+    {
+        var was = node.activeInHierarchy;
+        node.RecomputeActivity();
+        if (was == node.activeInHierarchy)
+        {
+            return;
+        }
+        for (var i = 0; i < node.components.Count; i++)
+        {
+            RefreshEnabled(node.components[i]);
+        }
+        for (var i = 0; i < node.children.Count; i++)
+        {
+            RefreshActivity(node.children[i]);
+        }
+    }
+
+    internal void QueueDestroy(SceneNode node)
+    {
+        if (node.isDying || node.isDestroyed)
+        {
+            return;
+        }
+        node.Detach();
+        MarkDying(node);
+        nodesToDestroy.Add(node);
+    }
+
+    internal void QueueDestroy(Component component)
+    {
+        if (component.isDestroyQueued || component.isDestroyed || !CanDestroyAlone(component))
+        {
+            return;
+        }
+        component.isDestroyQueued = true;
+        componentsToDestroy.Add(component);
+    }
+
+    /// <summary>
+    /// Destroys a node and its subtree now: disable steps, then destroy steps, both parent first (pre-order,
+    /// component order), then every node and component reads as destroyed.
+    /// </summary>
+    internal void DestroyNow(SceneNode node)
+    {
+        if (node.isDestroyed)
+        {
+            return;
+        }
+        node.Detach();
+        MarkDying(node);
+        var subtree = new List<SceneNode>();
+        Collect(node, subtree);
+        foreach (var member in subtree)
+        {
+            for (var i = 0; i < member.components.Count; i++)
+            {
+                RefreshEnabled(member.components[i]);
+            }
+        }
+        foreach (var member in subtree)
+        {
+            for (var i = 0; i < member.components.Count; i++)
+            {
+                Retire(member.components[i]);
+            }
+            member.isDestroyed = true;
+        }
+    }
+
+    internal void DestroyNow(Component component)
+    {
+        if (component.isDestroyed || !CanDestroyAlone(component))
+        {
+            return;
+        }
+        component.isDestroyQueued = true;
+        Retire(component);
+        component.Node.components.Remove(component);
+    }
+
+    private static bool CanDestroyAlone(Component component)
+    {
+        if (component is not Transform)
+        {
+            return true;
+        }
+        EngineLog.WriteError($"Destroy Refused: a transform goes only with its node ({component.Node.Name})", component);
+        return false;
+    }
+
+    private static void MarkDying(SceneNode node)
+    {
+        node.isDying = true;
+        foreach (var child in node.children)
+        {
+            MarkDying(child);
+        }
+    }
+
+    private static void Collect(SceneNode node, List<SceneNode> subtree)
+    {
+        subtree.Add(node);
+        foreach (var child in node.children)
+        {
+            Collect(child, subtree);
+        }
+    }
+
+    private static long ToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
+
+    private static float ToSeconds(long ticks) => (float)((double)ticks / TimeSpan.TicksPerSecond);
+
+    private static void RunHook(Action hook)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.WriteError(exception.ToString());
+        }
+    }
+
+    /// <summary>The destroy step of one component, then it leaves every list of the runtime.</summary>
+    private void Retire(Component component)
+    {
+        if (component.isDestroyed)
+        {
+            return;
+        }
+        RefreshEnabled(component);
+        if (component.isCreated)
+        {
+            Invoke(component, static c => c.OnDestroyed());
+        }
+        component.isDestroyed = true;
+        if (component is Camera camera)
+        {
+            cameras.Remove(camera);
+        }
+        fixedStepList.MarkRemoved();
+        frameList.MarkRemoved();
+        lateFrameList.MarkRemoved();
+        quitList.MarkRemoved();
+    }
+
+    private void EnsureStarted()
+    {
+        if (started)
+        {
+            return;
+        }
+        started = true;
+        foreach (var hook in startHooks)
+        {
+            RunHook(hook);
+        }
+        startHooks.Clear();
+    }
+
+    /// <summary>Puts a copy built outside the scene into it: flags first, then every component's creation step, pre-order.</summary>
+    private void EnterScene(SceneNode copy, bool intoScene)
+    {
+        var subtree = new List<SceneNode>();
+        Collect(copy, subtree);
+        foreach (var node in subtree)
+        {
+            node.inScene = intoScene;
+            node.RecomputeActivity();
+        }
+        if (!intoScene)
+        {
+            return;
+        }
+        foreach (var node in subtree)
+        {
+            // The transform (index 0) has no callbacks, as on any node.
+            for (var i = 1; i < node.components.Count && !node.isDestroyed; i++)
+            {
+                Register(node.components[i]);
+            }
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+        // The list may grow while it is walked: components made by a first-frame step start in this pass too.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var component = pendingStart[i];
+            if (component.isStarted || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            component.isStarted = true;
+            var traits = component.traits;
+            if (traits.HasFirstFrame)
+            {
+                Invoke(component, FirstFrame);
+            }
+            if (component.isDestroyed)
+            {
+                continue;
+            }
+            if (traits.HasFixedStep)
+            {
+                fixedStepList.Add(component);
+            }
+            if (traits.HasFrame)
+            {
+                frameList.Add(component);
+            }
+            if (traits.HasLateFrame)
+            {
+                lateFrameList.Add(component);
+            }
+        }
+        pendingStart.Clear();
+    }
+
+    private void DestroyQueued()
+    {
+        // Destroy steps may destroy more; keep going until nothing is left.
+        while (nodesToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        {
+            if (nodesToDestroy.Count > 0)
+            {
+                var node = nodesToDestroy[^1];
+                nodesToDestroy.RemoveAt(nodesToDestroy.Count - 1);
+                DestroyNow(node);
+                continue;
+            }
+            var component = componentsToDestroy[^1];
+            componentsToDestroy.RemoveAt(componentsToDestroy.Count - 1);
+            DestroyNow(component);
+        }
+    }
+
+    private void Render()
+    {
+        offscreenCameras.Clear();
+        screenCameras.Clear();
+        foreach (var camera in cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var target = camera.TargetTexture;
+            if (target == null)
+            {
+                InsertByDepth(screenCameras, camera);
+            }
+            else if (target.IsCreated)
+            {
+                InsertByDepth(offscreenCameras, camera);
+            }
+        }
+        if (offscreenCameras.Count == 0 && screenCameras.Count == 0)
+        {
+            DrawList.Clear();
+        }
+        else
+        {
+            DrawList.Build(roots);
+        }
+        foreach (var camera in offscreenCameras)
+        {
+            camera.RenderOffscreen(DrawList);
+        }
+        backend?.DrawScreen(this);
+    }
+
+    private static void InsertByDepth(List<Camera> list, Camera camera)
+    {
+        var index = list.Count;
+        while (index > 0 && list[index - 1].Depth > camera.Depth)
+        {
+            index--;
+        }
+        list.Insert(index, camera);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mivo.Engine;
+
+public enum PointerPhase
+{
+    Pressed,
+    Released,
+}
