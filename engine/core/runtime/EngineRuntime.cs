@@ -677,14 +677,7 @@ public sealed class EngineRuntime : IDisposable
                 InsertByDepth(offscreenCameras, camera);
             }
         }
-        if (offscreenCameras.Count == 0 && screenCameras.Count == 0)
-        {
-            DrawList.Clear();
-        }
-        else
-        {
-            DrawList.Build(roots);
-        }
+        DrawList.Build(roots);
         for (var i = 0; i < DrawList.Count; i++)
         {
             Invoke(DrawList[i].Renderer, PrepareDraw);
