@@ -172,20 +172,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
             screenBytes = new byte[width * height * 4];
         }
         // The screen texture is bottom row first; the window's texture is top row first.
-        var pixels = screen.Pixels;
-        for (var y = 0; y < height; y++)
-        {
-            var source = pixels.Slice(y * width, width);
-            var at = (height - 1 - y) * width * 4;
-            for (var x = 0; x < width; x++, at += 4)
-            {
-                var color = source[x];
-                screenBytes[at] = color.R8;
-                screenBytes[at + 1] = color.G8;
-                screenBytes[at + 2] = color.B8;
-                screenBytes[at + 3] = color.A8;
-            }
-        }
+        screen.CopyToRgba8(screenBytes, topRowFirst: true);
         UpdateTexture(screenTexture, (ReadOnlySpan<byte>)screenBytes);
     }
 
