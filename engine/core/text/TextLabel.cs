@@ -130,10 +130,7 @@ public sealed class TextLabel : Renderer
     protected internal override void PrepareDraw()
     {
         Layout.Update();
-        if (animator is { IsActiveAndEnabled: true })
-        {
-            animator.ApplyEffects();
-        }
+        animator?.ApplyEffects();
     }
 
     protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)

@@ -8,8 +8,8 @@ namespace Mivo.Engine;
 /// </summary>
 /// <remarks>
 /// The animation time is 0 in the animator's first frame and then advances by each frame's delta while the
-/// animator is active and enabled; showing a new text does not reset it. Effects are made when a text is shown,
-/// from the size defaults as they are then.
+/// animator is active and enabled (a disabled animator holds its effects still); showing a new text does not
+/// reset it. Effects are made when a text is shown, from the size defaults as they are then.
 /// </remarks>
 public sealed class TextLabelAnimator : Component
 {
@@ -38,18 +38,7 @@ public sealed class TextLabelAnimator : Component
     }
 
     /// <summary>The animated label; none only on a destroyed node that had none.</summary>
-    public TextLabel? Label
-    {
-        get
-        {
-            if (label == null)
-            {
-                label = GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();
-                label?.animator = this;
-            }
-            return label;
-        }
-    }
+    public TextLabel? Label => label ??= GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();
 
     /// <summary>Seconds of animation time.</summary>
     public double Time => animator?.Time ?? 0.0;
