@@ -22,4 +22,8 @@ public readonly struct ViewMapping(Vector2 center, float pixelsPerUnit, int widt
 
     public Vector2 WorldToPixel(Vector3 world) =>
         new((world.X - Center.X) * PixelsPerUnit + Width * 0.5f, (world.Y - Center.Y) * PixelsPerUnit + Height * 0.5f);
+
+    /// <summary>The world x and y seen at a point of pixel space: the inverse of <see cref="WorldToPixel"/>.</summary>
+    public Vector2 PixelToWorld(Vector2 pixel) =>
+        new((pixel.X - Width * 0.5f) / PixelsPerUnit + Center.X, (pixel.Y - Height * 0.5f) / PixelsPerUnit + Center.Y);
 }

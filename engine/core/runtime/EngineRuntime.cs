@@ -10,7 +10,7 @@ namespace Mivo.Engine;
 /// <item>input: the backend polls the platform, then queued pointer events are delivered;</item>
 /// <item>fixed steps: while fixed time + fixed step &lt;= frame time, fixed time advances by one step and
 /// the fixed-step callbacks run (so fixed time never runs ahead of frame time);</item>
-/// <item>frame callbacks;</item>
+/// <item>frame callbacks, then one step of every running routine;</item>
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
 /// <item>off-screen cameras draw into their render textures on the CPU;</item>
@@ -69,6 +69,7 @@ public sealed class EngineRuntime : IDisposable
         ScreenHeight = Math.Max(0, Settings.ScreenHeight);
         MainThread = Environment.CurrentManagedThreadId;
         Resources = new Resources(this);
+        Ui = new UiSystem(this);
         Current = this;
     }
 
@@ -103,6 +104,14 @@ public sealed class EngineRuntime : IDisposable
     public Resources Resources { get; }
 
     public PointerInput Input { get; } = new();
+
+    /// <summary>The UI: popups, game events, taps, and the routing of pointer events to UI graphics.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Routines started on components, stepped once per frame after the frame callbacks.</summary>
+    public RoutineScheduler Routines { get; } = new();
+
+    public Analytics Analytics { get; } = new();
 
     /// <summary>True from the first frame or scene load until the runtime quits.</summary>
     public bool IsPlaying => started && !HasQuit;
@@ -270,6 +279,7 @@ public sealed class EngineRuntime : IDisposable
 
         RunFirstFrames();
         frameList.Dispatch(Frame, activeOnly: true);
+        Routines.Step();
         RunFirstFrames();
         lateFrameList.Dispatch(LateFrame, activeOnly: true);
 

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// The collision volume of a primitive: its shape and its extents in local units, centred on the node. The
+/// engine has no physics; the volume is kept as state for those who read it.
+/// </summary>
+public sealed class Collider : Component
+{
+    [DesignerField]
+    private PrimitiveType shape;
+
+    [DesignerField]
+    private Vector3 size = Vector3.One;
+
+    [DesignerField]
+    private bool isTrigger;
+
+    public PrimitiveType Shape
+    {
+        get => shape;
+        set => shape = value;
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set => size = value;
+    }
+
+    /// <summary>Reports overlaps without blocking.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+}
