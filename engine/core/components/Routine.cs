@@ -17,9 +17,13 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The frame of the last step taken, so no routine steps twice in one frame.</summary>
+    internal int SteppedFrame { get; private set; } = -1;
+
     /// <summary>Runs the next step; a step that throws is written to the error log and ends the routine.</summary>
-    internal void Advance()
+    internal void Advance(int frame)
     {
+        SteppedFrame = frame;
         try
         {
             if (!steps.MoveNext())

@@ -5,14 +5,17 @@ namespace Mivo.Engine;
 /// <summary>
 /// Runs routines on components: an <see cref="IEnumerator"/> whose every step runs once per frame, after the
 /// frame callbacks, whatever it yields. Starting runs the first step at once when the component is active and
-/// enabled. A routine waits, without stepping, while its component is not active and enabled, and ends when
-/// the component is destroyed or the routine is stopped. A routine started during the steps of a frame takes
-/// its next step in the next frame.
+/// enabled, and a routine takes at most one step per frame, so one started during a frame takes its next step in
+/// the next frame. A routine waits, without stepping, while its component is not active and enabled, and ends
+/// when the component is destroyed or the routine is stopped.
 /// </summary>
 public sealed class RoutineScheduler
 {
+    private readonly EngineRuntime runtime;
     private readonly List<Routine> routines = [];
     private bool hasEnded;
+
+    internal RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The routines still running.</summary>
     public int Count
@@ -44,7 +47,7 @@ public sealed class RoutineScheduler
         routines.Add(routine);
         if (owner.IsActiveAndEnabled)
         {
-            routine.Advance();
+            routine.Advance(runtime.FrameCount);
             hasEnded |= !routine.IsRunning;
         }
         return routine;
@@ -80,11 +83,11 @@ public sealed class RoutineScheduler
 
     internal void Step()
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
+        var frame = runtime.FrameCount;
+        for (var i = 0; i < routines.Count; i++)
         {
             var routine = routines[i];
-            if (!routine.IsRunning)
+            if (!routine.IsRunning || routine.SteppedFrame == frame)
             {
                 continue;
             }
@@ -94,7 +97,7 @@ public sealed class RoutineScheduler
             }
             else if (routine.Owner.IsActiveAndEnabled)
             {
-                routine.Advance();
+                routine.Advance(frame);
             }
             hasEnded |= !routine.IsRunning;
         }

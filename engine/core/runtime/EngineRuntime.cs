@@ -70,6 +70,7 @@ public sealed class EngineRuntime : IDisposable
         MainThread = Environment.CurrentManagedThreadId;
         Resources = new Resources(this);
         Ui = new UiSystem(this);
+        Routines = new RoutineScheduler(this);
         Current = this;
     }
 
@@ -109,7 +110,7 @@ public sealed class EngineRuntime : IDisposable
     public UiSystem Ui { get; }
 
     /// <summary>Routines started on components, stepped once per frame after the frame callbacks.</summary>
-    public RoutineScheduler Routines { get; } = new();
+    public RoutineScheduler Routines { get; }
 
     public Analytics Analytics { get; } = new();
 

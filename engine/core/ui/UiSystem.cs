@@ -98,7 +98,7 @@ public sealed class UiSystem
                 break;
             case PointerPhase.Moved:
                 Hover(hit, pointer);
-                if (IsLive(pressed) && TrySee(pressCamera!, pointerEvent.Position, out var drag))
+                if (pressed is { IsActiveAndEnabled: true } && TrySee(pressCamera!, pointerEvent.Position, out var drag))
                 {
                     pressed!.OnPointerDrag(drag);
                 }
@@ -106,7 +106,7 @@ public sealed class UiSystem
             case PointerPhase.Released:
                 var target = pressed;
                 pressed = null;
-                if (IsLive(target) && TrySee(pressCamera!, pointerEvent.Position, out var release))
+                if (target is { IsActiveAndEnabled: true } && TrySee(pressCamera!, pointerEvent.Position, out var release))
                 {
                     target!.OnPointerUp(release);
                     if (hit == target)
@@ -127,7 +127,7 @@ public sealed class UiSystem
         }
         var left = hovered;
         hovered = hit;
-        if (IsLive(left))
+        if (left is { IsActiveAndEnabled: true })
         {
             left!.OnPointerExit();
         }

@@ -28,6 +28,17 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void ARoutineStartedDuringAFrameTakesItsNextStepInTheNextFrame()
+    {
+        owner.OnNextFrame = probe => Runtime.Routines.Start(probe, Steps("a", 3));
+        Runtime.RunFrames(1);
+        journal.Add("frame 1 done");
+        Runtime.RunFrames(1);
+
+        Assert.Equal(["a0", "frame 1 done", "a1"], journal);
+    }
+
+    [Fact]
     public void StoppingEndsTheRoutineAtOnceAndRunsItsFinallyBlock()
     {
         var first = Runtime.Routines.Start(owner, Steps("a", 10))!;
