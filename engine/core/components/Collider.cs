@@ -14,9 +14,6 @@ public sealed class Collider : Component
     [DesignerField]
     private Vector3 size = Vector3.One;
 
-    [DesignerField]
-    private bool isTrigger;
-
     public PrimitiveType Shape
     {
         get => shape;
@@ -27,12 +24,5 @@ public sealed class Collider : Component
     {
         get => size;
         set => size = value;
-    }
-
-    /// <summary>Reports overlaps without blocking.</summary>
-    public bool IsTrigger
-    {
-        get => isTrigger;
-        set => isTrigger = value;
     }
 }

@@ -11,8 +11,6 @@ public sealed class PopupRegistry
 {
     private readonly Dictionary<string, UiPopup> popups = new(StringComparer.Ordinal);
 
-    public int Count => popups.Count;
-
     /// <summary>False, with an error line, for an empty name or one that another popup holds.</summary>
     public bool Register(string name, UiPopup popup)
     {

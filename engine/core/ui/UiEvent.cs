@@ -37,8 +37,6 @@ public sealed class UiEvent<T>
         return true;
     }
 
-    public void RemoveAllListeners() => listeners = [];
-
     public void Invoke(T value)
     {
         var current = listeners;

@@ -43,9 +43,6 @@ public sealed class UiSystem
     /// <summary>The graphic whose press is held, or none.</summary>
     public UiGraphic? Pressed => pressed;
 
-    /// <summary>The topmost graphic under the pointer at its last event, or none.</summary>
-    public UiGraphic? Hovered => hovered;
-
     /// <summary>The topmost graphic that receives the pointer at a screen position, with the pointer as it would receive it.</summary>
     public UiGraphic? HitTest(Vector2 screenPosition, out UiPointer pointer)
     {
