@@ -7,7 +7,7 @@ namespace Mivo.Engine.Raylib;
 
 /// <summary>
 /// The desktop backend: a resizable window that shows the runtime's on-screen cameras. Each frame it
-/// reports the screen size, turns left mouse presses and releases into pointer events, and asks the
+/// reports the screen size, turns mouse moves and left-button presses and releases into pointer events, and asks the
 /// runtime to quit when the window closes or the frame limit is reached; the last frame can be written
 /// as PNG. The picture is the runtime's screen texture, drawn by the cameras on the CPU; it is uploaded to
 /// one texture each frame and drawn over the whole window, so the window shows exactly what a read-back of
@@ -66,13 +66,18 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         }
         var height = GetScreenHeight();
         runtime.SetScreenSize(GetScreenWidth(), height);
+        var position = MousePosition(height);
+        if (GetMouseDelta() != Vector2.Zero)
+        {
+            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
+        }
         if (IsMouseButtonPressed(MouseButton.Left))
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, MousePosition(height)));
+            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, position));
         }
         if (IsMouseButtonReleased(MouseButton.Left))
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Released, MousePosition(height)));
+            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Released, position));
         }
     }
 

@@ -10,7 +10,7 @@ namespace Mivo.Engine;
 /// <item>input: the backend polls the platform, then queued pointer events are delivered;</item>
 /// <item>fixed steps: while fixed time + fixed step &lt;= frame time, fixed time advances by one step and
 /// the fixed-step callbacks run (so fixed time never runs ahead of frame time);</item>
-/// <item>frame callbacks;</item>
+/// <item>frame callbacks, then one step of every running routine;</item>
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
 /// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
@@ -72,6 +72,8 @@ public sealed class EngineRuntime : IDisposable
         ScreenHeight = Math.Max(0, Settings.ScreenHeight);
         MainThread = Environment.CurrentManagedThreadId;
         Resources = new Resources(this);
+        Ui = new UiSystem(this);
+        Routines = new RoutineScheduler(this);
         Current = this;
     }
 
@@ -106,6 +108,14 @@ public sealed class EngineRuntime : IDisposable
     public Resources Resources { get; }
 
     public PointerInput Input { get; } = new();
+
+    /// <summary>The UI: popups, game events, taps, and the routing of pointer events to UI graphics.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Routines started on components, stepped once per frame after the frame callbacks.</summary>
+    public RoutineScheduler Routines { get; }
+
+    public Analytics Analytics { get; } = new();
 
     /// <summary>True from the first frame or scene load until the runtime quits.</summary>
     public bool IsPlaying => started && !HasQuit;
@@ -148,6 +158,9 @@ public sealed class EngineRuntime : IDisposable
     /// Opaque black where no camera clears; none while the screen has no pixels.
     /// </summary>
     public RenderTexture? ScreenTexture { get; private set; }
+
+    /// <summary>The on-screen cameras of the last frame drawn, lowest depth first.</summary>
+    public IReadOnlyList<Camera> ScreenCameras => screenCameras;
 
     /// <summary>The first active, enabled camera marked <see cref="Camera.IsMain"/>, in creation order.</summary>
     public Camera? MainCamera
@@ -276,6 +289,7 @@ public sealed class EngineRuntime : IDisposable
 
         RunFirstFrames();
         frameList.Dispatch(Frame, activeOnly: true);
+        Routines.Step();
         RunFirstFrames();
         lateFrameList.Dispatch(LateFrame, activeOnly: true);
 
