@@ -18,6 +18,7 @@ public class RootTests
         { "a/none", false, null, null, [] },
         { "a/b:Shelf/none", false, "a/b", null, [] },
         { "a/b:Rack/x", false, "a/b", null, [] },
+        { ":Hooks", false, "", null, [] },
     };
 
     [Theory]
