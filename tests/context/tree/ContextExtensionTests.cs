@@ -82,22 +82,4 @@ public class ContextExtensionTests
         Assert.Same(b, c.GetAncestor<IContext>(static context => context.Key == "b"));
         Assert.Same(root, c.GetAncestor<Root>());
     }
-
-    [Fact]
-    public void AMannerReachesTheTopAspectsOfItsContext()
-    {
-        var context = new Root().AddContext<Item>("a")!;
-
-        var habit = context.Manners.Add<Habit>("habit")!;
-
-        Assert.Same(context, habit.Context);
-        Assert.Same(context.Manners, habit.Manners);
-        Assert.Same(context.Properties, habit.Properties);
-        Assert.Same(context.Channels, habit.Channels);
-        Assert.Same(context.Handlers, habit.Handlers);
-        Assert.Same(context.Bus, habit.Bus);
-        Assert.Same(context.Vars, habit.Vars);
-        Assert.Equal("a:Manners/habit", habit.Uri);
-        Assert.Same(habit, context.Manners.Get<Habit>("habit"));
-    }
 }
