@@ -22,6 +22,8 @@ public static class ContextRegistration
             .Register<Item>()
             .Register<Items>()
             .Register<RootHook>()
-            .Register<DebugHook>();
+            .Register<DebugHook>()
+            .Register<Channel<TickEvt>>()
+            .Register<Channel<TimeEvt>>();
     }
 }
