@@ -23,6 +23,9 @@ public static class ContextRegistration
             .Register<Items>()
             .Register<RootHook>()
             .Register<DebugHook>()
+            .Register<Channels>()
+            .Register<Handlers>()
+            .Register<Bus>()
             .Register<Channel<TickEvt>>()
             .Register<Channel<TimeEvt>>();
     }

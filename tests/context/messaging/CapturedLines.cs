@@ -3,7 +3,7 @@ using Mivo.Tests;
 
 namespace Mivo.Host.Context.Tests;
 
-public static partial class LogLines
+public static partial class CapturedLines
 {
     /// <summary>The messages of one kind, each without the logging object's prefix "&lt;Type&gt; [uri] (id) (rev) ".</summary>
     public static List<string> Lines(this CapturingLogProvider provider, string kind) =>
