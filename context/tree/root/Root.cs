@@ -6,16 +6,89 @@ namespace Mivo.Host.Context;
 /// The top context of a tree: a dict context with no owner and no key, whose path is the empty
 /// text. It owns the table of hooks told of every context added to or removed from the tree.
 /// </summary>
+/// <remarks>
+/// The tree's time is fed from outside: <see cref="Tick"/> at every fixed step fires the root's
+/// "on_tick", which every tickable context relays down; <see cref="OnFrame"/> counts frames.
+/// Times and deltas that are not finite numbers are logged and not taken, so they cannot spoil
+/// the counters of later ticks.
+/// </remarks>
 public class Root : DictContext<Root, IContext>
 {
+    private const string InvalidTickParam = "Invalid Tick Param: tickDelta = {0}";
+    private const string SetTimeFailed = "SetTime Failed: {0} -> {1}";
+
     public Root()
         : base(null, null!)
     {
         Hooks = new RootHooks(this, RootConsts.KeyHooks);
+        // The hooks come first: the tickable's channel joins the tree and tells them.
+        ChannelOnTick = Manners.AddTickable()!.ChannelOnTick!;
     }
 
     /// <summary>The hook table; not a top aspect. None only while the root's own top aspects are made.</summary>
     public RootHooks Hooks { get; }
+
+    /// <summary>The last time given to <see cref="Tick"/> or <see cref="OnFrame"/>, in seconds of engine time.</summary>
+    public float Time { get; private set; }
+
+    public int TickCount { get; private set; }
+
+    /// <summary>The sum of the tick deltas taken so far.</summary>
+    public float TickTime { get; private set; }
+
+    /// <summary>The delta of the last tick; 0 after a delta that was not taken.</summary>
+    public float TickDelta { get; private set; }
+
+    /// <summary>The event of the last tick; none before the first.</summary>
+    public TickEvt? TickEvt { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>The "on_tick" of the root's own tickable: the source of every relayed tick.</summary>
+    public IChannel<TickEvt> ChannelOnTick { get; }
+
+    /// <summary>
+    /// Counts a tick and fires one new event for it down the tree. A delta not greater than 0 is
+    /// an error line, and the tick still counts; one that is not finite is not added.
+    /// </summary>
+    public void Tick(float time, float tickDelta)
+    {
+        if (!(tickDelta > 0f && float.IsFinite(tickDelta)))
+        {
+            Error(InvalidTickParam, tickDelta);
+        }
+        if (!float.IsFinite(tickDelta))
+        {
+            tickDelta = 0f;
+        }
+        SetTime(time);
+        TickCount++;
+        TickTime += tickDelta;
+        TickDelta = tickDelta;
+        TickEvt = new TickEvt(Time, TickCount, TickTime);
+        ChannelOnTick.FireEvent(TickEvt);
+    }
+
+    /// <summary>Counts a frame and takes its time; no event is fired.</summary>
+    public void OnFrame(float time)
+    {
+        FrameCount++;
+        SetTime(time);
+    }
+
+    /// <summary>A time before the current one is an error line and taken all the same; one that is not finite is not taken.</summary>
+    private void SetTime(float time)
+    {
+        var isFinite = float.IsFinite(time);
+        if (!isFinite || time < Time)
+        {
+            Error(SetTimeFailed, Time, time);
+        }
+        if (isFinite)
+        {
+            Time = time;
+        }
+    }
 
     /// <summary>The text every context and aspect of the tree puts in front of its log prefix.</summary>
     public virtual string RootLogPrefix => string.Empty;

@@ -21,6 +21,7 @@ public class ContextRegistrationTests
                 [
                     typeof(Item), typeof(Items), typeof(RootHook), typeof(DebugHook),
                     typeof(Channels), typeof(Handlers), typeof(Bus), typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>),
+                    typeof(Tickable), typeof(Timeable), typeof(AssemblyBootstrapper), typeof(ConsoleLogProvider),
                 ],
                 module.Entries.Select(e => e.Type));
             Assert.Empty(log.Provider.Entries);
