@@ -22,6 +22,9 @@ public static class ContextRegistration
             .Register<Item>()
             .Register<Items>()
             .Register<RootHook>()
-            .Register<DebugHook>();
+            .Register<DebugHook>()
+            .Register<Properties>()
+            .Register<Vars>()
+            .Register<Utils>();
     }
 }

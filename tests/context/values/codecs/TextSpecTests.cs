@@ -30,7 +30,8 @@ public class TextSpecTests
         Assert.Same(TextSpec.Int, TextSpec.Get<int>(false));
         var entry = Assert.Single(log.Provider.Entries);
         Assert.Equal(LoggerConsts.Error, entry.Kind);
-        Assert.StartsWith("Already Exist: System.Int32, ", entry.Message);
+        Assert.StartsWith("<Vars> [:TextSpecs] ", entry.Message);
+        Assert.Contains(" Already Exist: System.Int32, ", entry.Message);
     }
 
     [Fact]
@@ -79,8 +80,10 @@ public class TextSpecTests
 
         Assert.Equal(default, value);
         var entry = Assert.Single(log.Provider.Entries);
-        Assert.EndsWith(
-            "[ERROR] Decode Failed: <Mivo.Host.Context.Tests.TextSpecTests.Size> 3x4x5 -> \nParse Failed, Dimension Not Matched: 3",
+        // An error line carries a stack after its text.
+        Assert.NotNull(entry.Stack);
+        Assert.Contains(
+            "[ERROR] Decode Failed: <Mivo.Host.Context.Tests.TextSpecTests.Size> 3x4x5 -> \nParse Failed, Dimension Not Matched: 3\n",
             entry.Line);
     }
 
