@@ -45,7 +45,7 @@ public class Utils : Aspect<IContext>
         var index = IndexOf(owner);
         if (index < 0)
         {
-            Error(InvalidBlockOwner, owner);
+            Error(InvalidBlockOwner, owner.BlockName);
             owner = null;
             return false;
         }
