@@ -35,7 +35,11 @@ public class Properties : DictAspect<IContext, IProperty>, IDictProperties
         where T : class, IProperty =>
         Get<ITableProperty<T>>(key, isDebug);
 
-    /// <summary>Calls back once with the property, at once or from the add or set-up that brings it; true while pending.</summary>
+    /// <summary>
+    /// Calls back once with the property, at once or from the add or set-up that brings it; true while
+    /// pending. A callback that does not wait for the set-up must not write the property: the add's
+    /// own set-up would then be refused and the add would give none.
+    /// </summary>
     public bool WaitProperty(string key, Action<IProperty, bool> callback, bool waitSetup) => ValueCells.Wait(this, key, callback, waitSetup);
 
     public bool WaitProperty<T>(string key, Action<IProperty<T>, bool> callback, bool waitSetup) =>

@@ -91,7 +91,11 @@ public class Vars : DictAspect<IContext, IVar>, IVars
         return cell != null && cell.SetTarget(value);
     }
 
-    /// <summary>Calls back once with the cell, at once or from the add or set-up that brings it; true while pending.</summary>
+    /// <summary>
+    /// Calls back once with the cell, at once or from the add or set-up that brings it; true while
+    /// pending. A callback that does not wait for the set-up must not write the cell: the add's
+    /// own set-up would then be refused and the add would give none.
+    /// </summary>
     public bool WaitVar(string key, Action<IVar, bool> callback, bool waitSetup) => ValueCells.Wait(this, key, callback, waitSetup);
 
     public bool WaitVar<T>(string key, Action<IVar<T>, bool> callback, bool waitSetup) => ValueCells.Wait(this, key, callback, waitSetup);
