@@ -189,6 +189,13 @@ public static class TreeHelper
         where T : class, IInDictElement =>
         GetOrCreateDescendant<TO, T>(owner, relPath, static (dict, key) => dict.GetOrAdd<T>(key));
 
+    /// <summary>
+    /// The path of an element whose owner's path relative to the same root is known: the owner's
+    /// path, "/", and the element's segment; the walk of <see cref="GetPath{T}"/> gives the same text.
+    /// </summary>
+    internal static string GetPathBelow(string ownerPath, IElement element) =>
+        string.Concat(ownerPath, PathConsts.SegmentSeparatorAsString, GetSegment(element, element.GetOwner()));
+
     /// <summary>The segment an element is named by below its owner.</summary>
     private static string? GetSegment(IElement element, IOwner? owner) =>
         element is IInTableElement inTable && owner is ITable

@@ -68,7 +68,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     public List<T>? RemoveByChecker(Func<T, bool> checker)
     {
         var state = (Checker: checker, Hits: (List<T>?)null);
-        Until(ref state, static (T element, ref (Func<T, bool> Checker, List<T>? Hits) s) =>
+        Until(null, ref state, static (T element, ref (Func<T, bool> Checker, List<T>? Hits) s) =>
         {
             if (s.Checker(element))
             {
@@ -117,13 +117,21 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public T? GetOrCreate(Type type, string key) => GetOrCreate<T>(type, key);
 
-    public void ForEach(Action<T> action) => ForEach<T>(action);
+    public void ForEach(PatternMatcher? matcher, Action<T> action) => ForEach<T>(matcher, action);
 
-    public bool UntilTrue(Func<T, bool> predicate) => UntilTrue<T>(predicate);
+    public void ForEach(Action<T> action) => ForEach<T>(null, action);
 
-    public bool UntilFalse(Func<T, bool> predicate) => UntilFalse<T>(predicate);
+    public bool UntilTrue(PatternMatcher? matcher, Func<T, bool> predicate) => UntilTrue<T>(matcher, predicate);
 
-    public List<T>? All() => All<T>();
+    public bool UntilFalse(PatternMatcher? matcher, Func<T, bool> predicate) => UntilFalse<T>(matcher, predicate);
+
+    public bool UntilTrue(Func<T, bool> predicate) => UntilTrue<T>(null, predicate);
+
+    public bool UntilFalse(Func<T, bool> predicate) => UntilFalse<T>(null, predicate);
+
+    public List<T>? Matched(PatternMatcher? matcher) => Matched<T>(matcher);
+
+    public List<T>? All() => Matched<T>(null);
 
     public bool IsValidElementType(Type? type) => type != null && _ElementType.IsAssignableFrom(type);
 
@@ -225,33 +233,46 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         where T1 : class =>
         Get(key) is T1;
 
-    public void ForEach<T1>(Action<T1> action)
+    public void ForEach<T1>(PatternMatcher? matcher, Action<T1> action)
         where T1 : class =>
-        Until(ref action, static (T1 element, ref Action<T1> act) =>
+        Until(matcher, ref action, static (T1 element, ref Action<T1> act) =>
         {
             act(element);
             return false;
         }, true);
 
-    public bool UntilTrue<T1>(Func<T1, bool> predicate)
+    public void ForEach<T1>(Action<T1> action)
+        where T1 : class => ForEach(null, action);
+
+    public bool UntilTrue<T1>(PatternMatcher? matcher, Func<T1, bool> predicate)
         where T1 : class =>
-        Until(ref predicate, static (T1 element, ref Func<T1, bool> p) => p(element), true);
+        Until(matcher, ref predicate, static (T1 element, ref Func<T1, bool> p) => p(element), true);
+
+    public bool UntilFalse<T1>(PatternMatcher? matcher, Func<T1, bool> predicate)
+        where T1 : class =>
+        Until(matcher, ref predicate, static (T1 element, ref Func<T1, bool> p) => p(element), false);
+
+    public bool UntilTrue<T1>(Func<T1, bool> predicate)
+        where T1 : class => UntilTrue(null, predicate);
 
     public bool UntilFalse<T1>(Func<T1, bool> predicate)
-        where T1 : class =>
-        Until(ref predicate, static (T1 element, ref Func<T1, bool> p) => p(element), false);
+        where T1 : class => UntilFalse(null, predicate);
 
-    public List<T1>? All<T1>()
+    /// <summary>The selected elements in iteration order, or none (not an empty list) when none is selected.</summary>
+    public List<T1>? Matched<T1>(PatternMatcher? matcher)
         where T1 : class
     {
-        List<T1>? all = null;
-        Until(ref all, static (T1 element, ref List<T1>? list) =>
+        List<T1>? matched = null;
+        Until(matcher, ref matched, static (T1 element, ref List<T1>? list) =>
         {
             (list ??= []).Add(element);
             return false;
         }, true);
-        return all;
+        return matched;
     }
+
+    public List<T1>? All<T1>()
+        where T1 : class => Matched<T1>(null);
 
     public bool Contains(string key) => Has(key);
 
@@ -346,12 +367,18 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         }
     }
 
-    private bool Until<T1, TState>(ref TState state, ElementVisitor<T1, TState> visit, bool breakCondition)
+    /// <summary>
+    /// The walk every iteration rests on: skips, silently, elements that are not a T1 and, with a matcher,
+    /// elements whose key it does not accept.
+    /// </summary>
+    private bool Until<T1, TState>(PatternMatcher? matcher, ref TState state, ElementVisitor<T1, TState> visit, bool breakCondition)
         where T1 : class
     {
         foreach (var pair in this)
         {
-            if (pair.Value is T1 element && visit(element, ref state) == breakCondition)
+            if (pair.Value is T1 element
+                && (matcher == null || matcher.IsMatched(pair.Key))
+                && visit(element, ref state) == breakCondition)
             {
                 return breakCondition;
             }

@@ -53,14 +53,30 @@ public interface IDict : IMivoObject
     bool Is<T1>(string key)
         where T1 : class;
 
+    /// <summary>
+    /// Visits, in iteration order, the elements that are a T1 and whose key the matcher accepts; others are
+    /// skipped silently.
+    /// </summary>
+    void ForEach<T1>(PatternMatcher? matcher, Action<T1> action)
+        where T1 : class;
+
     /// <summary>Visits, in iteration order, the elements that are a T1; others are skipped silently.</summary>
     void ForEach<T1>(Action<T1> action)
+        where T1 : class;
+
+    bool UntilTrue<T1>(PatternMatcher? matcher, Func<T1, bool> predicate)
+        where T1 : class;
+
+    bool UntilFalse<T1>(PatternMatcher? matcher, Func<T1, bool> predicate)
         where T1 : class;
 
     bool UntilTrue<T1>(Func<T1, bool> predicate)
         where T1 : class;
 
     bool UntilFalse<T1>(Func<T1, bool> predicate)
+        where T1 : class;
+
+    List<T1>? Matched<T1>(PatternMatcher? matcher)
         where T1 : class;
 
     List<T1>? All<T1>()

@@ -34,11 +34,19 @@ public interface IDict<T> : IDict, IEnumerable<KeyValuePair<string, T>>
 
     T? GetOrCreate(Type type, string key);
 
+    void ForEach(PatternMatcher? matcher, Action<T> action);
+
     void ForEach(Action<T> action);
+
+    bool UntilTrue(PatternMatcher? matcher, Func<T, bool> predicate);
+
+    bool UntilFalse(PatternMatcher? matcher, Func<T, bool> predicate);
 
     bool UntilTrue(Func<T, bool> predicate);
 
     bool UntilFalse(Func<T, bool> predicate);
+
+    List<T>? Matched(PatternMatcher? matcher);
 
     List<T>? All();
 }

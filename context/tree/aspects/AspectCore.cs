@@ -21,7 +21,7 @@ internal struct AspectCore
     public AspectCore(IAspect aspect, IContextElement? owner)
     {
         Context = owner?.GetContext();
-        Path = TreeHelper.GetPath(Context, aspect)!;
+        Path = ComputePath(Context, aspect);
     }
 
     public string GetUri(IAspect aspect) => _Uri ??= Root.GetAspectUri(aspect);
@@ -29,7 +29,7 @@ internal struct AspectCore
     /// <summary>After a renumber of the aspect or of an aspect above it.</summary>
     public void Refresh(IAspect aspect)
     {
-        Path = TreeHelper.GetPath(Context, aspect)!;
+        Path = ComputePath(Context, aspect);
         _Uri = null;
     }
 
@@ -41,6 +41,15 @@ internal struct AspectCore
 
     /// <summary>The root's hooks hear of an aspect joining its owner (the debug hook may switch it on).</summary>
     public readonly void TellAdded(IAspect aspect) => Context?.Root?.Hooks?._OnAspectAdded(aspect);
+
+    /// <summary>
+    /// The path from the context; below another aspect of the context it extends that aspect's
+    /// stored path, which is current because renumbers refresh owners before what they hold.
+    /// </summary>
+    private static string ComputePath(IContext? context, IAspect aspect) =>
+        aspect.GetOwner() is IAspect owner && !ReferenceEquals(owner, context)
+            ? TreeHelper.GetPathBelow(owner.Path, aspect)
+            : TreeHelper.GetPath(context, aspect)!;
 
     /// <summary>
     /// The paths below a renumbered aspect name its position too, so every aspect under it

@@ -13,8 +13,9 @@ namespace Mivo.Engine;
 /// <item>frame callbacks;</item>
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
-/// <item>off-screen cameras draw into their render textures on the CPU;</item>
-/// <item>on-screen cameras are drawn by the backend.</item>
+/// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
+/// textures, on-screen cameras draw into <see cref="ScreenTexture"/> (all on the CPU, in depth order), and
+/// the backend shows the screen texture.</item>
 /// </list>
 /// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
 /// first-frame step before its first fixed-step, frame or late-frame callback. Rendering comes last, so
@@ -27,6 +28,7 @@ public sealed class EngineRuntime : IDisposable
     private static readonly Action<Component> Frame = static c => c.OnFrame();
     private static readonly Action<Component> LateFrame = static c => c.OnLateFrame();
     private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
+    private static readonly Action<Component> PrepareDraw = static c => ((Renderer)c).PrepareDraw();
 
     internal readonly List<SceneNode> roots = [];
 
@@ -50,6 +52,7 @@ public sealed class EngineRuntime : IDisposable
     private long deltaTicks;
     private bool started;
     private bool inFixedStep;
+    private bool screenIsBlack;
 
     public EngineRuntime(EngineSettings? settings = null)
     {
@@ -137,11 +140,14 @@ public sealed class EngineRuntime : IDisposable
 
     public IReadOnlyList<SceneNode> RootNodes => roots;
 
-    /// <summary>This frame's renderers, for the backend; built before the cameras draw.</summary>
+    /// <summary>This frame's renderers in drawing order; built before the cameras draw.</summary>
     public DrawList DrawList { get; } = new();
 
-    /// <summary>This frame's active on-screen cameras in drawing order, for the backend.</summary>
-    public IReadOnlyList<Camera> ScreenCameras => screenCameras;
+    /// <summary>
+    /// What the on-screen cameras drew this frame, screen-sized, bottom row first; what the backend shows.
+    /// Opaque black where no camera clears; none while the screen has no pixels.
+    /// </summary>
+    public RenderTexture? ScreenTexture { get; private set; }
 
     /// <summary>The first active, enabled camera marked <see cref="Camera.IsMain"/>, in creation order.</summary>
     public Camera? MainCamera
@@ -671,19 +677,51 @@ public sealed class EngineRuntime : IDisposable
                 InsertByDepth(offscreenCameras, camera);
             }
         }
-        if (offscreenCameras.Count == 0 && screenCameras.Count == 0)
+        DrawList.Build(roots);
+        for (var i = 0; i < DrawList.Count; i++)
         {
-            DrawList.Clear();
-        }
-        else
-        {
-            DrawList.Build(roots);
+            Invoke(DrawList[i].Renderer, PrepareDraw);
         }
         foreach (var camera in offscreenCameras)
         {
-            camera.RenderOffscreen(DrawList);
+            camera.Render(camera.TargetTexture!, DrawList);
         }
+        RenderScreen();
         backend?.DrawScreen(this);
+    }
+
+    private void RenderScreen()
+    {
+        if (ScreenWidth < 1 || ScreenHeight < 1)
+        {
+            ScreenTexture = null;
+            return;
+        }
+        var screen = ScreenTexture;
+        if (screen == null || screen.Width != ScreenWidth || screen.Height != ScreenHeight)
+        {
+            screen = ScreenTexture = new RenderTexture(ScreenWidth, ScreenHeight);
+            screenIsBlack = false;
+        }
+        if (screenCameras.Count == 0)
+        {
+            if (!screenIsBlack)
+            {
+                screen.Clear(Color.Black);
+                screenIsBlack = true;
+            }
+            return;
+        }
+        screenIsBlack = false;
+        if (screenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        {
+            // Earlier frames must not show through where no camera clears.
+            screen.Clear(Color.Black);
+        }
+        foreach (var camera in screenCameras)
+        {
+            camera.Render(screen, DrawList);
+        }
     }
 
     private static void InsertByDepth(List<Camera> list, Camera camera)

@@ -273,6 +273,30 @@ public class DictTests
     }
 
     [Fact]
+    public void MatcherSelectsByKeyWithItsOwnSeparator()
+    {
+        using var log = new LogScope();
+        var dict = new TestDict();
+        foreach (var key in new[] { "a.b", "a.c", "x.b", "a" })
+        {
+            dict.Add(key);
+        }
+        var matcher = new PatternMatcher('.', "a.*");
+        var seen = new List<string>();
+
+        dict.ForEach(matcher, element => seen.Add(element.Key));
+
+        Assert.Equal(["a.b", "a.c"], seen);
+        Assert.Equal(["a.b", "a.c"], dict.Matched(matcher)!.Select(e => e.Key));
+        Assert.Null(dict.Matched<IMarked>(matcher));
+        Assert.Null(dict.Matched(new PatternMatcher('.', "z.*")));
+        Assert.True(dict.UntilTrue(matcher, e => e.Key == "a.c"));
+        Assert.False(dict.UntilTrue(matcher, e => e.Key == "x.b"));
+        Assert.True(dict.UntilFalse(new PatternMatcher('.', "**"), _ => true));
+        Assert.Empty(log.Provider.Entries);
+    }
+
+    [Fact]
     public void EmptyContainerWalksToTheOppositeOfTheBreakValue()
     {
         var dict = new TestDict();

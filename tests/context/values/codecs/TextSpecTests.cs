@@ -80,7 +80,6 @@ public class TextSpecTests
 
         Assert.Equal(default, value);
         var entry = Assert.Single(log.Provider.Entries);
-        // An error line carries a stack after its text.
         Assert.NotNull(entry.Stack);
         Assert.Contains(
             "[ERROR] Decode Failed: <Mivo.Host.Context.Tests.TextSpecTests.Size> 3x4x5 -> \nParse Failed, Dimension Not Matched: 3\n",
