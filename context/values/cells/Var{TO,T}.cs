@@ -212,7 +212,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
 
     private bool IsValid(ProfileSample sample, T? newValue)
     {
-        var refusing = ListenerWalk.Until(_ValueCheckers, sample, SampleIsValid, (Var: this, NewValue: newValue),
+        var refusing = ListenerHelper.UntilFalse(_ValueCheckers, sample, SampleIsValid, (Var: this, NewValue: newValue),
             static (checker, change) => checker.IsValid(change.Var, change.NewValue));
         if (refusing == null)
         {
@@ -234,7 +234,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
         if (isSetup)
         {
             OnSetup();
-            ListenerWalk.Until(_SetupWatchers, sample, SampleOnSetup, (ISetupAspect)this, static (watcher, cell) =>
+            ListenerHelper.UntilFalse(_SetupWatchers, sample, SampleOnSetup, (ISetupAspect)this, static (watcher, cell) =>
             {
                 watcher.OnSetup(cell);
                 return true;
@@ -244,12 +244,12 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
                 Debug(SetupDone, newValue);
             }
         }
-        ListenerWalk.Until(_VarWatchers, sample, SampleOnChanged, (IVar)this, static (watcher, cell) =>
+        ListenerHelper.UntilFalse(_VarWatchers, sample, SampleOnChanged, (IVar)this, static (watcher, cell) =>
         {
             watcher.OnChanged(cell);
             return true;
         });
-        ListenerWalk.Until(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) =>
+        ListenerHelper.UntilFalse(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) =>
         {
             watcher.OnChanged(cell);
             return true;

@@ -42,7 +42,7 @@ internal struct CompoundCore
     public readonly bool RemoveVarWatcher(IVarWatcher? watcher) => WeakListHelper.Remove(_VarWatchers, watcher);
 
     public readonly void FireOnChanged(IVar compound) =>
-        ListenerWalk.Until(_VarWatchers, default, string.Empty, compound, static (watcher, cell) =>
+        ListenerHelper.UntilFalse(_VarWatchers, default, string.Empty, compound, static (watcher, cell) =>
         {
             watcher.OnChanged(cell);
             return true;
