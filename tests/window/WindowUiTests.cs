@@ -163,7 +163,7 @@ public class WindowUiTests
     }
 
     /// <summary>
-    /// The window, asking the runtime to quit at the first frame after which <paramref name="done"/> answers true, so
+    /// The window, asking the runtime to quit in the first frame for which <paramref name="done"/> answers true, so
     /// the window's screenshot is that frame. <paramref name="done"/> runs once per frame, after the cameras drew and
     /// before the window shows the screen.
     /// </summary>
