@@ -76,6 +76,53 @@ public class Root : DictContext<Root, IContext>
         SetTime(time);
     }
 
+    /// <summary>
+    /// Calls back once, at the first tick that is more than the given number of ticks after the
+    /// call: with 1, at the second tick from now. False, and nothing registered, for no ticks or no callback.
+    /// </summary>
+    public bool DelayTicks(int ticks, Action<IChannel, TickEvt>? callback)
+    {
+        if (ticks <= 0 || callback == null)
+        {
+            return false;
+        }
+        var start = TickCount;
+        return Delay(() => TickCount - start > ticks, callback);
+    }
+
+    /// <summary>
+    /// Calls back once, at the first tick whose time is past the time now plus the delay; frames
+    /// move the time too, but only ticks call back. False, and nothing registered, for a delay
+    /// not greater than 0 or no callback.
+    /// </summary>
+    public bool DelaySeconds(float delay, Action<IChannel, TickEvt>? callback)
+    {
+        if (!(delay > 0f) || callback == null)
+        {
+            return false;
+        }
+        // Against the sum, not the difference: 1.1 - 1.0 is more than 0.1 in floats.
+        var due = Time + delay;
+        return Delay(() => Time > due, callback);
+    }
+
+    /// <summary>
+    /// The watcher lives on an owner that the root's utils retain until it is due; released then,
+    /// it lingers in the channel's weak list until collected, so the held owner is the guard.
+    /// </summary>
+    private bool Delay(Func<bool> isDue, Action<IChannel, TickEvt> callback)
+    {
+        BlockOwner? owner = Utils.RetainBlockOwner();
+        ChannelOnTick.AddEventWatcher(owner, (channel, evt) =>
+        {
+            if (owner != null && isDue() && Utils.ReleaseBlockOwner(ref owner))
+            {
+                callback(channel, evt);
+            }
+        });
+        return true;
+    }
+
     /// <summary>A time before the current one is an error line and taken all the same; one that is not finite is not taken.</summary>
     private void SetTime(float time)
     {
