@@ -106,37 +106,6 @@ public class Root : DictContext<Root, IContext>
         return Delay(() => Time > due, callback);
     }
 
-    /// <summary>
-    /// The watcher lives on an owner that the root's utils retain until it is due; released then,
-    /// it lingers in the channel's weak list until collected, so the held owner is the guard.
-    /// </summary>
-    private bool Delay(Func<bool> isDue, Action<IChannel, TickEvt> callback)
-    {
-        BlockOwner? owner = Utils.RetainBlockOwner();
-        ChannelOnTick.AddEventWatcher(owner, (channel, evt) =>
-        {
-            if (owner != null && isDue() && Utils.ReleaseBlockOwner(ref owner))
-            {
-                callback(channel, evt);
-            }
-        });
-        return true;
-    }
-
-    /// <summary>A time before the current one is an error line and taken all the same; one that is not finite is not taken.</summary>
-    private void SetTime(float time)
-    {
-        var isFinite = float.IsFinite(time);
-        if (!isFinite || time < Time)
-        {
-            Error(SetTimeFailed, Time, time);
-        }
-        if (isFinite)
-        {
-            Time = time;
-        }
-    }
-
     /// <summary>The text every context and aspect of the tree puts in front of its log prefix.</summary>
     public virtual string RootLogPrefix => string.Empty;
 
@@ -215,4 +184,35 @@ public class Root : DictContext<Root, IContext>
 
     /// <summary>The context's path (empty without a context), ":", and the aspect's path.</summary>
     public static string GetAspectUri(IAspect aspect) => UriConsts.Encode(aspect.Context?.Path, aspect.Path);
+
+    /// <summary>
+    /// The watcher lives on an owner that the root's utils retain until it is due; released then,
+    /// it lingers in the channel's weak list until collected, so the held owner is the guard.
+    /// </summary>
+    private bool Delay(Func<bool> isDue, Action<IChannel, TickEvt> callback)
+    {
+        BlockOwner? owner = Utils.RetainBlockOwner();
+        ChannelOnTick.AddEventWatcher(owner, (channel, evt) =>
+        {
+            if (owner != null && isDue() && Utils.ReleaseBlockOwner(ref owner))
+            {
+                callback(channel, evt);
+            }
+        });
+        return true;
+    }
+
+    /// <summary>A time before the current one is an error line and taken all the same; one that is not finite is not taken.</summary>
+    private void SetTime(float time)
+    {
+        var isFinite = float.IsFinite(time);
+        if (!isFinite || time < Time)
+        {
+            Error(SetTimeFailed, Time, time);
+        }
+        if (isFinite)
+        {
+            Time = time;
+        }
+    }
 }
