@@ -69,6 +69,22 @@ public class TickableTests
     }
 
     [Fact]
+    public void AMannerRemovedDuringATickRelaysNothingMoreInThatTick()
+    {
+        var root = new Root();
+        var a = root.AddContext<Items>("a")!;
+        var owner = new BlockOwner();
+        // Told before the relay to b, while the channel's walk holds back removals.
+        a.Manners.AddTickable()!.ChannelOnTick!.AddEventWatcher(owner, (_, _) => a.GetContext("b")!.Manners.Remove(TickableConsts.MannerTickable));
+        var heard = 0;
+        a.AddContext<Item>("b")!.Manners.AddTickable()!.ChannelOnTick!.AddEventWatcher(owner, (_, _) => heard++);
+
+        root.Tick(1f, 0.02f);
+
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
     public void ARemovedMannerLeavesItsParentsWatchersWithoutACollection()
     {
         var root = new Root();
