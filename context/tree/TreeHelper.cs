@@ -134,7 +134,10 @@ public static class TreeHelper
         {
             return found;
         }
-        ReportMismatch<T>(owner, segments, startIndex, current, isDebug);
+        if (IsWritten(owner, isDebug))
+        {
+            ReportMismatch<T>(owner, segments, startIndex, current, isDebug);
+        }
         return null;
     }
 
@@ -211,7 +214,10 @@ public static class TreeHelper
         {
             return found;
         }
-        ReportMismatch<T>(owner, PathConsts.Split(path)!, startIndex, current, isDebug);
+        if (IsWritten(owner, isDebug))
+        {
+            ReportMismatch<T>(owner, PathConsts.Split(path)!, startIndex, current, isDebug);
+        }
         return null;
     }
 
@@ -254,14 +260,12 @@ public static class TreeHelper
         return true;
     }
 
-    /// <summary>A descent that ended on an object of another type; nothing is formatted for a quiet line nobody logs.</summary>
-    private static void ReportMismatch<T>(IOwner owner, IReadOnlyList<string> segments, int startIndex, object found, bool isDebug)
-    {
-        if (!isDebug || owner.LogDebug)
-        {
-            owner.ErrorOrDebug(isDebug, TypeMismatched, TypeNames.Full(typeof(T)), PathConsts.Join(segments), startIndex, found);
-        }
-    }
+    /// <summary>Whether a line at the level isDebug selects is written, so that a quiet line nobody logs formats nothing.</summary>
+    internal static bool IsWritten(IMivoLogger logger, bool isDebug) => !isDebug || logger.LogDebug;
+
+    /// <summary>A descent that ended on an object of another type.</summary>
+    private static void ReportMismatch<T>(IOwner owner, IReadOnlyList<string> segments, int startIndex, object found, bool isDebug) =>
+        owner.ErrorOrDebug(isDebug, TypeMismatched, TypeNames.Full(typeof(T)), PathConsts.Join(segments), startIndex, found);
 
     private static void Visit<T>(IElement element, Action<T> callback)
         where T : class, IElement

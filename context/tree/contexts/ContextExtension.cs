@@ -110,7 +110,7 @@ public static partial class ContextExtension
             }
         });
         // The callback's name is made only for a line that is written.
-        if (first == null && (!isDebug || context.LogDebug))
+        if (first == null && TreeHelper.IsWritten(context, isDebug))
         {
             context.ErrorOrDebug(isDebug, FirstNotFound, TypeNames.Full(typeof(T)), Describe(callback));
         }
