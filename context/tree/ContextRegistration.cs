@@ -30,6 +30,7 @@ public static class ContextRegistration
             .Register<Vars>()
             .Register<Utils>()
             .Register<Channel<TickEvt>>()
-            .Register<Channel<TimeEvt>>();
+            .Register<Channel<TimeEvt>>()
+            .Register<Extent>();
     }
 }

@@ -21,7 +21,7 @@ public class ContextRegistrationTests
                 [
                     typeof(Item), typeof(Items), typeof(RootHook), typeof(DebugHook),
                     typeof(Properties), typeof(Channels), typeof(Handlers), typeof(Bus), typeof(Vars), typeof(Utils),
-                    typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>),
+                    typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>), typeof(Extent),
                 ],
                 module.Entries.Select(e => e.Type));
             Assert.Empty(log.Provider.Entries);
