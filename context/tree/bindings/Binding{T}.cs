@@ -47,8 +47,8 @@ public abstract class Binding<T> : Pointer<T>, IBinding
 
     public override string ToString() => $"[<{TypeNames.Short(GetType())}> {BoundPrefix}{_Key}]";
 
-    /// <summary>The bound context's log prefix, or "null" while unbound.</summary>
-    protected string BoundPrefix => Obj?.LogPrefix ?? "null";
+    /// <summary>The bound context's log prefix, which ends in a space, or "null " while unbound.</summary>
+    protected string BoundPrefix => Obj?.LogPrefix ?? "null ";
 
     protected override bool OnSetup()
     {
