@@ -166,10 +166,16 @@ public class Extra : Accessor<IContext>
 
     private string GetFullKey(string topKey, string? fragment) => Obj.Mapping.Map(topKey, GetSubKey(fragment));
 
-    private static void Record(ref OrderedDictionary<string, ExtraEntry>? records, string? fragment, string fullKey, IInDictElement element) =>
-        (records ??= new(StringComparer.Ordinal))[fragment ?? string.Empty] = new ExtraEntry(fullKey, element);
+    private static void Record(ref OrderedDictionary<string, ExtraEntry>? records, string? fragment, string fullKey, IInDictElement element)
+    {
+        var entry = new ExtraEntry(fragment ?? string.Empty, fullKey, element);
+        (records ??= new(StringComparer.Ordinal))[entry.Fragment] = entry;
+    }
 
-    /// <summary>The records are emptied before the removals, so anything recorded from inside one is kept.</summary>
+    /// <summary>
+    /// Each record is dropped just before its element is removed: a record made from inside a removal
+    /// is kept, and one that a throwing listener did not reach stays for the next clear.
+    /// </summary>
     private void RemoveAll(OrderedDictionary<string, ExtraEntry>? records, IDictAspect container)
     {
         if (records == null || records.Count == 0)
@@ -177,9 +183,12 @@ public class Extra : Accessor<IContext>
             return;
         }
         using var entries = Snapshot<ExtraEntry>.Of(records);
-        records.Clear();
         foreach (var entry in entries.Items)
         {
+            if (records.TryGetValue(entry.Fragment, out var recorded) && ReferenceEquals(recorded.Element, entry.Element))
+            {
+                records.Remove(entry.Fragment);
+            }
             if (container.Has(entry.FullKey) && container.Get<IInDictElement>(entry.FullKey) is { } present && !ReferenceEquals(present, entry.Element))
             {
                 Debug(NotOwned, entry.FullKey, present);

@@ -2,5 +2,5 @@ using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Context;
 
-/// <summary>An element an extra created, with the full key it was created under.</summary>
-internal readonly record struct ExtraEntry(string FullKey, IInDictElement Element);
+/// <summary>An element an extra created for a fragment, with the full key it was created under.</summary>
+internal readonly record struct ExtraEntry(string Fragment, string FullKey, IInDictElement Element);

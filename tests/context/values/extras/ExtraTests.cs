@@ -111,6 +111,29 @@ public class ExtraTests
     }
 
     [Fact]
+    public void ASyncerDroppedDuringASyncDoesNotRun()
+    {
+        using var log = new LogScope();
+        var extra = new Extra(_context, "k");
+        var value = 1;
+        var reads = 0;
+
+        extra.SetupProperty("a", () => value, _ => extra.ClearExtra());
+        extra.SetupProperty("b", () =>
+        {
+            reads++;
+            return value;
+        }, null, null);
+        value = 2;
+        extra.SyncExtra();
+
+        Assert.Equal(1, reads);
+        Assert.Equal(0, extra.PropertiesCount);
+        Assert.Equal(0, _context.Properties.Count);
+        Assert.Empty(log.Provider.Entries);
+    }
+
+    [Fact]
     public void ClearingRemovesHandlersChannelsPropertiesAndVarsInThatOrder()
     {
         using var log = new LogScope();
@@ -152,6 +175,27 @@ public class ExtraTests
         Assert.False(_context.Vars.Has("k.v"));
         LogAssert.Lines(log.Provider, LoggerConsts.Error, "Not Exist: k.gone");
         Assert.Contains(log.Provider.Messages(LoggerConsts.Debug), m => m.Contains("ClearExtra Skipped, Not Owned: k.taken -> ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AClearEndedByAThrowingListenerKeepsTheRecordsItDidNotReach()
+    {
+        using var log = new LogScope();
+        var extra = new Extra(_context, "k");
+        extra.SetupProperty("p1", 1);
+        extra.SetupProperty("p2", 2);
+        extra.SetupVar("v", 3, null);
+        var thrower = new BlockDictWatcher<IProperty>(null, null, _ => throw new Boom());
+        _context.Properties.AddDictWatcher(thrower);
+
+        Assert.Throws<Boom>(extra.ClearExtra);
+        _context.Properties.RemoveDictWatcher(thrower);
+        extra.ClearExtra();
+
+        Assert.Equal(0, _context.Properties.Count);
+        Assert.Equal(0, _context.Vars.Count);
+        Assert.Equal(0, extra.PropertiesCount + extra.VarsCount);
+        Assert.Empty(log.Provider.Entries);
     }
 
     [Fact]
