@@ -34,6 +34,7 @@ public static class ContextRegistration
             .Register<Channel<TimeEvt>>()
             .Register<Tickable>()
             .Register<Timeable>()
+            .Register<Extent>()
             .Register<AssemblyBootstrapper>()
             .Register<ConsoleLogProvider>();
     }
