@@ -52,11 +52,7 @@ public class Extra : Accessor<IContext>
     {
         var fullKey = GetFullKey(ContextConsts.KeyVars, fragment);
         var cell = Record(ref _VarKeys, fragment, fullKey, Obj.Vars.AddVar(fullKey, value));
-        if (cell == null)
-        {
-            return null;
-        }
-        if (watcher != null && cell.AddValueWatcher(this, watcher, false) == null)
+        if (cell != null && watcher != null && cell.AddValueWatcher(this, watcher, false) == null)
         {
             Error(AddWatcherFailed, this, TypeNames.Full(typeof(T)), fragment);
         }
