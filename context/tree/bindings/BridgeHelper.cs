@@ -44,8 +44,7 @@ public static class BridgeHelper
     public static void SetupBindings<TB>(IBridge<TB> bridge)
         where TB : class, IBinding
     {
-        var context = bridge.Context;
-        if (context == null || bridge.GetTarget() == null)
+        if (HandledContext(bridge) is not { } context)
         {
             return;
         }
@@ -63,24 +62,13 @@ public static class BridgeHelper
     public static void ClearBindings<TB>(IBridge<TB> bridge)
         where TB : class, IBinding
     {
-        var context = bridge.Context;
-        if (context == null || bridge.GetTarget() == null)
+        if (HandledContext(bridge) is not { } context)
         {
             return;
         }
         context.Bus.Publish(BindingConsts.MsgOnClear, bridge._GetMsgToken());
         using var snapshot = Snapshot<TB>.Of(bridge.Bindings);
-        foreach (var binding in snapshot.Items)
-        {
-            try
-            {
-                binding.ClearBinding();
-            }
-            catch (Exception e)
-            {
-                binding.Error(ClearFailed, e);
-            }
-        }
+        Call<TB, IBinding>(snapshot.Items, context, ClearFailed, static (binding, _) => binding.ClearBinding());
     }
 
     /// <summary>Clears the bindings, lets the bridge find them anew and sets them up.</summary>
@@ -96,29 +84,28 @@ public static class BridgeHelper
     public static void SyncBindings<TB>(IBridge<TB> bridge)
         where TB : class, IBinding
     {
-        var context = bridge.Context;
-        if (context == null || bridge.GetTarget() == null)
+        if (HandledContext(bridge) is not { } context)
         {
             return;
         }
         using (var snapshot = Snapshot<TB>.Of(bridge.Bindings))
         {
-            foreach (var binding in snapshot.Items)
-            {
-                try
-                {
-                    binding.SyncBinding();
-                }
-                catch (Exception e)
-                {
-                    binding.Error(SyncFailed, e);
-                }
-            }
+            Call<TB, IBinding>(snapshot.Items, context, SyncFailed, static (binding, _) => binding.SyncBinding());
         }
         context.Bus.Publish(BindingConsts.MsgOnSync, bridge._GetMsgToken());
     }
 
+    /// <summary>The bridge's context while it has a target as well; none leaves the bridge alone.</summary>
+    private static IContext? HandledContext<TB>(IBridge<TB> bridge)
+        where TB : class, IBinding =>
+        bridge.Context is { } context && bridge.GetTarget() != null ? context : null;
+
     private static void SetupKind<TB, TKind>(ReadOnlySpan<TB> bindings, IContext context)
+        where TB : class, IBinding =>
+        Call<TB, TKind>(bindings, context, SetupFailed, static (binding, c) => binding.SetupBinding(c));
+
+    /// <summary>Calls each binding of the kind in order; one that throws logs the failure and the walk goes on.</summary>
+    private static void Call<TB, TKind>(ReadOnlySpan<TB> bindings, IContext context, string failed, Action<TB, IContext> call)
         where TB : class, IBinding
     {
         foreach (var binding in bindings)
@@ -129,11 +116,11 @@ public static class BridgeHelper
             }
             try
             {
-                binding.SetupBinding(context);
+                call(binding, context);
             }
             catch (Exception e)
             {
-                binding.Error(SetupFailed, e);
+                binding.Error(failed, e);
             }
         }
     }

@@ -35,11 +35,8 @@ public class Linker<TS, TT> : ExtraBinding, ILinker<TS, TT>
     /// The "uri" property starts empty; its getter answers the property's own value, so a sync of
     /// the extras keeps the uri that was set instead of writing the empty text back.
     /// </summary>
-    protected override void OnBindingSetup()
-    {
-        _Uri = null;
+    protected override void OnBindingSetup() =>
         _Uri = Ext?.SetupProperty<string>(BindingConsts.FragmentUri, ReadUri, OnSourceUriChanged);
-    }
 
     /// <summary>The source of a context no longer bound is let go.</summary>
     protected override void OnBindingClear()

@@ -51,13 +51,8 @@ public class Extra : Accessor<IContext>
     public Var<T>? SetupVar<T>(string? fragment, T? value, Action<IVar<T>>? watcher)
     {
         var fullKey = GetFullKey(ContextConsts.KeyVars, fragment);
-        var cell = Obj.Vars.AddVar(fullKey, value);
-        if (cell == null)
-        {
-            return null;
-        }
-        Record(ref _VarKeys, fragment, fullKey, cell);
-        if (watcher != null && cell.AddValueWatcher(this, watcher, false) == null)
+        var cell = Record(ref _VarKeys, fragment, fullKey, Obj.Vars.AddVar(fullKey, value));
+        if (cell != null && watcher != null && cell.AddValueWatcher(this, watcher, false) == null)
         {
             Error(AddWatcherFailed, this, TypeNames.Full(typeof(T)), fragment);
         }
@@ -67,12 +62,7 @@ public class Extra : Accessor<IContext>
     public Property<T>? SetupProperty<T>(string? fragment, T? value)
     {
         var fullKey = GetFullKey(ContextConsts.KeyProperties, fragment);
-        var property = Obj.Properties.AddProperty(fullKey, value);
-        if (property != null)
-        {
-            Record(ref _PropertyKeys, fragment, fullKey, property);
-        }
-        return property;
+        return Record(ref _PropertyKeys, fragment, fullKey, Obj.Properties.AddProperty(fullKey, value));
     }
 
     /// <summary>
@@ -106,23 +96,13 @@ public class Extra : Accessor<IContext>
     public Channel<TEvt>? SetupChannel<TEvt>(string? fragment)
     {
         var fullKey = GetFullKey(ContextConsts.KeyChannels, fragment);
-        var channel = Obj.Channels.AddChannel<TEvt>(fullKey);
-        if (channel != null)
-        {
-            Record(ref _ChannelKeys, fragment, fullKey, channel);
-        }
-        return channel;
+        return Record(ref _ChannelKeys, fragment, fullKey, Obj.Channels.AddChannel<TEvt>(fullKey));
     }
 
     public Handler<TReq, TRes>? SetupHandler<TReq, TRes>(string? fragment)
     {
         var fullKey = GetFullKey(ContextConsts.KeyHandlers, fragment);
-        var handler = Obj.Handlers.AddHandler<TReq, TRes>(fullKey);
-        if (handler != null)
-        {
-            Record(ref _HandlerKeys, fragment, fullKey, handler);
-        }
-        return handler;
+        return Record(ref _HandlerKeys, fragment, fullKey, Obj.Handlers.AddHandler<TReq, TRes>(fullKey));
     }
 
     /// <summary>
@@ -166,15 +146,22 @@ public class Extra : Accessor<IContext>
 
     private string GetFullKey(string topKey, string? fragment) => Obj.Mapping.Map(topKey, GetSubKey(fragment));
 
-    private static void Record(ref OrderedDictionary<string, ExtraEntry>? records, string? fragment, string fullKey, IInDictElement element)
+    /// <summary>Records an element the container gave for the fragment; none records nothing.</summary>
+    private static TE? Record<TE>(ref OrderedDictionary<string, ExtraEntry>? records, string? fragment, string fullKey, TE? element)
+        where TE : class, IInDictElement
     {
-        var entry = new ExtraEntry(fragment ?? string.Empty, fullKey, element);
-        (records ??= new(StringComparer.Ordinal))[entry.Fragment] = entry;
+        if (element != null)
+        {
+            var entry = new ExtraEntry(fragment ?? string.Empty, fullKey, element);
+            (records ??= new(StringComparer.Ordinal))[entry.Fragment] = entry;
+        }
+        return element;
     }
 
     /// <summary>
     /// Each record is dropped just before its element is removed: a record made from inside a removal
-    /// is kept, and one that a throwing listener did not reach stays for the next clear.
+    /// is kept, one that a throwing listener did not reach stays for the next clear, and one dropped or
+    /// replaced meanwhile (by a clear from inside a removal) is no longer this pass's to remove.
     /// </summary>
     private void RemoveAll(OrderedDictionary<string, ExtraEntry>? records, IDictAspect container)
     {
@@ -185,10 +172,11 @@ public class Extra : Accessor<IContext>
         using var entries = Snapshot<ExtraEntry>.Of(records);
         foreach (var entry in entries.Items)
         {
-            if (records.TryGetValue(entry.Fragment, out var recorded) && ReferenceEquals(recorded.Element, entry.Element))
+            if (!records.TryGetValue(entry.Fragment, out var recorded) || !ReferenceEquals(recorded.Element, entry.Element))
             {
-                records.Remove(entry.Fragment);
+                continue;
             }
+            records.Remove(entry.Fragment);
             if (container.Has(entry.FullKey) && container.Get<IInDictElement>(entry.FullKey) is { } present && !ReferenceEquals(present, entry.Element))
             {
                 Debug(NotOwned, entry.FullKey, present);

@@ -128,6 +128,24 @@ public class BridgeTests
     }
 
     [Fact]
+    public void ARefusedSetupDropsTheTargetSoAnotherCanBeGiven()
+    {
+        using var log = new LogScope();
+        var rig = AddRig();
+        rig.Refuses = true;
+
+        Assert.False(rig.Setup(new Lens("one")));
+        Assert.Null(rig.Target);
+        Assert.Null(rig.GetTarget());
+
+        rig.Refuses = false;
+        var two = new Lens("two");
+        Assert.True(rig.Setup(two));
+        Assert.Same(two, rig.Target);
+        Assert.Empty(log.Provider.Entries);
+    }
+
+    [Fact]
     public void ASecondBridgeOnTheSameContextIsRefusedTheBindingMessages()
     {
         var rig = AddRig();

@@ -199,6 +199,26 @@ public class ExtraTests
     }
 
     [Fact]
+    public void AClearFromInsideARemovalLeavesTheOuterClearNothingToReport()
+    {
+        using var log = new LogScope();
+        var extra = new Extra(_context, "k");
+        extra.SetupHandler<None, None>("h1");
+        extra.SetupHandler<None, None>("h2");
+        extra.SetupProperty("p", 1);
+        extra.SetupVar("v", 2, null);
+        var nested = new BlockDictWatcher<IHandler>(null, null, _ => extra.ClearExtra());
+        _context.Handlers.AddDictWatcher(nested);
+
+        extra.ClearExtra();
+
+        Assert.Equal([0, 0, 0], new[] { _context.Handlers.Count, _context.Properties.Count, _context.Vars.Count });
+        Assert.Equal(0, extra.HandlersCount + extra.PropertiesCount + extra.VarsCount);
+        Assert.Empty(log.Provider.Entries);
+        GC.KeepAlive(nested);
+    }
+
+    [Fact]
     public void ARefusedSetupRecordsNothingAndAddsNoSyncerOrListener()
     {
         using var log = new LogScope();
