@@ -50,19 +50,13 @@ public class EnvSoakTests
             var slot = i;
             AddWatchedLeaf(env, $"g{i / LeavesPerGroup}/l{i % LeavesPerGroup}", () => counts[slot]++, lives);
         }
-        var delays = 0;
+        var delays = new int[1];
         for (var tick = 1; tick <= Ticks; tick++)
         {
             // Halfway through each stretch, so the delays are done before the round ends.
             if (tick % ChurnEvery == ChurnEvery / 2)
             {
-                for (var g = 0; g < Groups; g++)
-                {
-                    env.GetContext($"g{g}/x", true)?.RemoveFromOwner();
-                    AddWatchedLeaf(env, $"g{g}/x", static () => { }, lives);
-                }
-                env.DelayTicks(1, (_, _) => delays++);
-                env.DelaySeconds(0.01f, (_, _) => delays++);
+                Churn(env, lives, delays);
             }
             env.Tick(tick * 0.02f, 0.02f);
         }
@@ -71,7 +65,7 @@ public class EnvSoakTests
         env.Tick((Ticks + 1) * 0.02f, 0.02f);
 
         Assert.All(counts, count => Assert.Equal(Ticks + 1, count));
-        Assert.Equal(2 * (Ticks / ChurnEvery), delays);
+        Assert.Equal(2 * (Ticks / ChurnEvery), delays[0]);
         Assert.Equal(0, env.Utils.BlockOwnerCount);
         for (var g = 0; g < Groups; g++)
         {
@@ -83,6 +77,20 @@ public class EnvSoakTests
         return lives;
     }
 
+    /// <summary>Replaces one leaf per group and starts two delays; apart, so no frame of the round keeps a replaced leaf.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Churn(Env env, List<WeakReference> lives, int[] delays)
+    {
+        for (var g = 0; g < Groups; g++)
+        {
+            env.GetContext($"g{g}/x", true)?.RemoveFromOwner();
+            AddWatchedLeaf(env, $"g{g}/x", static () => { }, lives);
+        }
+        env.DelayTicks(1, (_, _) => delays[0]++);
+        env.DelaySeconds(0.01f, (_, _) => delays[0]++);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddWatchedLeaf(Env env, string path, Action onTick, List<WeakReference> lives)
     {
         var leaf = env.AddContext<Item>(path)!;
