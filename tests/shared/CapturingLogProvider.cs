@@ -13,6 +13,11 @@ public sealed class CapturingLogProvider : LogProvider
 
     public List<Entry> Entries { get; } = [];
 
+    /// <summary>How often the provider was flushed.</summary>
+    public int Flushes { get; private set; }
+
+    public override void Flush() => Flushes++;
+
     public IEnumerable<string> Messages(string kind) =>
         Entries.Where(e => e.Kind == kind).Select(e => e.Message);
 

@@ -21,4 +21,15 @@ public abstract class Manner : InDictAspect<Manners>, IManner
     public Vars? Vars => Context?.Vars;
 
     public Manners? Manners => Owner;
+
+    /// <summary>The owner of the manner's context as a context; an owner that is none is an error line.</summary>
+    private protected IContext? GetOwnerContext(IContext context)
+    {
+        if (context.GetOwner() is IContext owner)
+        {
+            return owner;
+        }
+        Error("Invalid Context Owner: {0}", context.GetOwner());
+        return null;
+    }
 }

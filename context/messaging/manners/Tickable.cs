@@ -12,7 +12,6 @@ namespace Mivo.Host.Context;
 /// </remarks>
 public class Tickable : Manner
 {
-    private const string InvalidContextOwner = "Invalid Context Owner: {0}";
     private const string OwnerHasNoTickChannel = "Context Owner Has No Tick Channel: {0}";
 
     private readonly MannerRelay<TickEvt>? _Relay;
@@ -30,9 +29,9 @@ public class Tickable : Manner
         {
             return;
         }
-        if (context.GetOwner() is not IContext ownerContext)
+        var ownerContext = GetOwnerContext(context);
+        if (ownerContext == null)
         {
-            Error(InvalidContextOwner, context.GetOwner());
             return;
         }
         // The first look is quiet: a parent without a tick channel is the usual case, not a fault.

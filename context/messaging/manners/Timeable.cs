@@ -8,7 +8,6 @@ namespace Mivo.Host.Context;
 public class Timeable : Manner
 {
     private const string TimeProviderNotFound = "Invalid Timeable: TimeProvider Not Found";
-    private const string InvalidContextOwner = "Invalid Context Owner: {0}";
     private const string OwnerHasNoOnTimeChannel = "Context Owner Has No OnTime Channel: {0}";
     private const string OwnerHasNoOnLateTimeChannel = "Context Owner Has No OnLateTime Channel: {0}";
 
@@ -20,19 +19,15 @@ public class Timeable : Manner
         : base(owner, key)
     {
         var context = Context;
-        if (context == null)
-        {
-            return;
-        }
-        TimeProvider = context.GetAncestor<ITimedContext>();
-        if (TimeProvider == null)
+        TimeProvider = context?.GetAncestor<ITimedContext>();
+        if (context == null || TimeProvider == null)
         {
             Error(TimeProviderNotFound);
             return;
         }
-        if (context.GetOwner() is not IContext ownerContext)
+        var ownerContext = GetOwnerContext(context);
+        if (ownerContext == null)
         {
-            Error(InvalidContextOwner, context.GetOwner());
             return;
         }
         var onTime = ownerContext.GetChannel<TimeEvt>(TimeableConsts.ChannelOnTime, true);

@@ -99,45 +99,11 @@ public sealed class Env : Root
         return null;
     }
 
-    /// <summary>Halts the running environment, if any, and starts the next round with a new one.</summary>
-    public static void Reboot()
-    {
-        if (!BeginChange(nameof(Reboot)))
-        {
-            return;
-        }
-        try
-        {
-            HaltInstance();
-            Round++;
-            // Set before the init, so plug-ins and subscribers reach the new environment through it.
-            Instance = new Env();
-            Instance.Init();
-        }
-        finally
-        {
-            _Changing = false;
-        }
-        Log.Flush();
-    }
+    /// <summary>Quits the running environment, if any, and starts the next round with a new one.</summary>
+    public static void Reboot() => ChangeRound(nameof(Reboot), true);
 
     /// <summary>Halts the running environment and leaves none; without one it only flushes the log.</summary>
-    public static void Quit()
-    {
-        if (!BeginChange(nameof(Quit)))
-        {
-            return;
-        }
-        try
-        {
-            HaltInstance();
-        }
-        finally
-        {
-            _Changing = false;
-        }
-        Log.Flush();
-    }
+    public static void Quit() => ChangeRound(nameof(Quit), false);
 
     /// <summary>Back to the state before the set-up, life-cycle subscribers included. Tests only.</summary>
     internal static void Reset()
@@ -154,15 +120,35 @@ public sealed class Env : Root
         EnvBus.Reset();
     }
 
-    private static bool BeginChange(string operation)
+    /// <summary>
+    /// The quit, flushed, then for a reboot the next round, flushed again. A change asked for while
+    /// one runs (from a plug-in or a life-cycle message) is refused.
+    /// </summary>
+    private static void ChangeRound(string operation, bool startNext)
     {
         if (_Changing)
         {
             Log.Error(Refused, operation, Round);
-            return false;
+            return;
         }
         _Changing = true;
-        return true;
+        try
+        {
+            HaltInstance();
+            if (startNext)
+            {
+                Log.Flush();
+                Round++;
+                // Set before the init, so plug-ins and subscribers reach the new environment through it.
+                Instance = new Env();
+                Instance.Init();
+            }
+        }
+        finally
+        {
+            _Changing = false;
+        }
+        Log.Flush();
     }
 
     /// <summary>An environment whose halt failed is gone all the same, so it is never halted twice.</summary>

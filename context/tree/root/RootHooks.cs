@@ -46,14 +46,17 @@ public class RootHooks : TableAspect<IContext, RootHook>
         DebugHook._OnAspectAdded(aspect, SplitKeepingEmpty(aspect.Context.Path), SplitKeepingEmpty(aspect.Path));
     }
 
-    /// <summary>The path is split once and shared by every hook; the root's own path is one empty segment.</summary>
+    /// <summary>
+    /// The path is split once and shared by every hook; the root's own path is one empty segment.
+    /// The outer sample is taken with no hook too, so a profile shows every notification.
+    /// </summary>
     private void Tell(IContext context, string sampleName, bool added)
     {
+        using var sample = ProfileSample.Begin(sampleName);
         if (Count == 0)
         {
             return;
         }
-        using var sample = ProfileSample.Begin(sampleName);
         var segments = SplitKeepingEmpty(context.Path);
         // By position: a hook may add hooks while it is told.
         for (var i = 0; i < Count; i++)

@@ -74,13 +74,15 @@ public class TimeableTests
         Assert.Equal(["Context Owner Has No OnLateTime Channel: Items:battle/team"], log.Provider.Lines(LoggerConsts.Error));
     }
 
-    [Fact]
-    public void ATimeableWithoutAProviderHasNoTime()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATimeableWithoutAProviderHasNoTime(bool inATree)
     {
         using var log = new LogScope();
-        var context = new Root().AddContext<Item>("a/b")!;
+        var manners = inATree ? new Root().AddContext<Item>("a/b")!.Manners : new Manners(null, ContextConsts.KeyManners);
 
-        var timeable = context.Manners.AddTimeable()!;
+        var timeable = manners.AddTimeable()!;
 
         Assert.Null(timeable.TimeProvider);
         Assert.Null(timeable.ChannelOnTime);

@@ -28,43 +28,45 @@ public class EnvSoakTests
 
             Assert.Equal(round + 1, Env.Round);
             Assert.DoesNotContain(lives, life => life.IsAlive);
+            // The round's subscriber, dead now, is the only entry: each publish purges the rounds before.
             Assert.Equal(1, EnvBus.GetSubCount(EnvConsts.MsgOnHalt));
         }
     }
 
     /// <summary>
     /// Ticks a round's tree of tickable leaves with a watcher each, replacing one leaf per group
-    /// now and then, and gives weak references to everything the round made.
+    /// and waiting on a tick delay and a seconds delay now and then, and gives weak references to
+    /// everything the round made: the environment, its contexts, their manners and the listeners.
+    /// Listener blocks hold their owners only weakly, so they are followed on their own.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> RunRound()
     {
         var env = Env.Instance!;
-        var lives = new List<WeakReference> { new(env) };
-        EnvBus.AddSub(EnvConsts.MsgOnHalt, env, static (_, _) => { });
+        var lives = new List<WeakReference> { new(env), new(EnvBus.AddSub(EnvConsts.MsgOnHalt, env, static (_, _) => { })) };
         var counts = new int[Groups * LeavesPerGroup];
         for (var i = 0; i < counts.Length; i++)
         {
             var slot = i;
-            lives.Add(new WeakReference(AddWatchedLeaf(env, $"g{i / LeavesPerGroup}/l{i % LeavesPerGroup}", () => counts[slot]++)));
+            AddWatchedLeaf(env, $"g{i / LeavesPerGroup}/l{i % LeavesPerGroup}", () => counts[slot]++, lives);
         }
+        var delays = new int[1];
         for (var tick = 1; tick <= Ticks; tick++)
         {
-            if (tick % ChurnEvery == 0)
+            // Halfway through each stretch, so the delays are done before the round ends.
+            if (tick % ChurnEvery == ChurnEvery / 2)
             {
-                for (var g = 0; g < Groups; g++)
-                {
-                    env.GetContext($"g{g}/x", true)?.RemoveFromOwner();
-                    lives.Add(new WeakReference(AddWatchedLeaf(env, $"g{g}/x", static () => { })));
-                }
+                Churn(env, lives, delays);
             }
             env.Tick(tick * 0.02f, 0.02f);
         }
         FullGc.Run();
-        // This tick's walks purge the relays of the leaves replaced and collected.
+        // This tick's walks purge the relays of the leaves replaced and the watchers of the delays done.
         env.Tick((Ticks + 1) * 0.02f, 0.02f);
 
         Assert.All(counts, count => Assert.Equal(Ticks + 1, count));
+        Assert.Equal(2 * (Ticks / ChurnEvery), delays[0]);
+        Assert.Equal(0, env.Utils.BlockOwnerCount);
         for (var g = 0; g < Groups; g++)
         {
             var group = env.GetContext($"g{g}")!;
@@ -75,10 +77,27 @@ public class EnvSoakTests
         return lives;
     }
 
-    private static Item AddWatchedLeaf(Env env, string path, Action onTick)
+    /// <summary>Replaces one leaf per group and starts two delays; apart, so no frame of the round keeps a replaced leaf.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Churn(Env env, List<WeakReference> lives, int[] delays)
+    {
+        for (var g = 0; g < Groups; g++)
+        {
+            env.GetContext($"g{g}/x", true)?.RemoveFromOwner();
+            AddWatchedLeaf(env, $"g{g}/x", static () => { }, lives);
+        }
+        env.DelayTicks(1, (_, _) => delays[0]++);
+        env.DelaySeconds(0.01f, (_, _) => delays[0]++);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AddWatchedLeaf(Env env, string path, Action onTick, List<WeakReference> lives)
     {
         var leaf = env.AddContext<Item>(path)!;
-        leaf.Manners.AddTickable()!.ChannelOnTick!.AddEventWatcher(leaf, (_, _) => onTick());
-        return leaf;
+        var tickable = leaf.Manners.AddTickable()!;
+        var watcher = tickable.ChannelOnTick!.AddEventWatcher(leaf, (_, _) => onTick());
+        lives.Add(new WeakReference(leaf));
+        lives.Add(new WeakReference(tickable));
+        lives.Add(new WeakReference(watcher));
     }
 }

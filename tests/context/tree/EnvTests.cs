@@ -58,12 +58,14 @@ public class EnvTests
         using var scope = new EnvScope(ProbeWithPlugins);
         var owner = new BlockOwner();
         EnvBus.AddSub(EnvConsts.MsgOnHalt, owner, (env, m) => EnvJournal.Add($"{m} {ReferenceEquals(env, Env.Instance)} round {Env.Round}"));
-        EnvBus.AddSub(EnvConsts.MsgOnInit, owner, (_, m) => EnvJournal.Add($"{m} round {Env.Round}"));
+        // The halted round is flushed before the next one starts.
+        EnvBus.AddSub(EnvConsts.MsgOnInit, owner, (_, m) => EnvJournal.Add($"{m} round {Env.Round} flushes {scope.Provider.Flushes}"));
         Env.Start();
         var first = Env.Instance!;
         first.AddContext<Item>("a");
         EnvJournal.Entries.Clear();
         scope.Provider.Entries.Clear();
+        var flushes = scope.Provider.Flushes;
 
         Env.Reboot();
         var second = Env.Instance!;
@@ -75,10 +77,12 @@ public class EnvTests
         Assert.Equal(2, Env.Round);
         Assert.NotNull(first.GetContext("a", true));
         Assert.Same(first, first.Bus.GetMsgToken(EnvConsts.MsgOnHalt));
+        // Twice for the reboot, once for each quit, the second of which has nothing to halt.
+        Assert.Equal(flushes + 4, scope.Provider.Flushes);
         Assert.Equal(
             [
                 "halt ReadyPlugin", "halt RefusingPlugin", "halt ThrowingPlugin", "on_halt True round 1",
-                "on_init round 2", "init ReadyPlugin", "init RefusingPlugin", "init ThrowingPlugin",
+                $"on_init round 2 flushes {flushes + 1}", "init ReadyPlugin", "init RefusingPlugin", "init ThrowingPlugin",
                 "halt ReadyPlugin", "halt RefusingPlugin", "halt ThrowingPlugin", "on_halt True round 2",
             ],
             EnvJournal.Entries);

@@ -81,6 +81,27 @@ public class RootTests
     }
 
     [Fact]
+    public void EveryHookNotificationIsSampledWithEachHooksOwnSampleInside()
+    {
+        using var log = new LogScope();
+        var root = new Root();
+        var profiler = new RecordingProfiler();
+        Log.SetProfiler(profiler);
+
+        root.AddContext<Item>("a");
+        root.Hooks.Setup();
+        ContextTests.AddHook(root, "**", null);
+        root.Hooks.DebugHook!.AddAspectPattern("b", "**");
+        var bench = root.AddContext<Bench>("b")!;
+        bench.Shelf.Add<Leaf>("leaf");
+        bench.RemoveFromOwner();
+
+        Assert.Equal(
+            "Hooks._OnContextAdded / Hooks._OnContextAdded DebugHook / ** / / DebugHook._OnAspectAdded / Hooks._OnContextRemoved DebugHook / ** / /",
+            string.Join(' ', profiler.Samples));
+    }
+
+    [Fact]
     public void AHookForEveryPathMatchesTheRootsOwnPath()
     {
         var root = new Root();

@@ -96,6 +96,20 @@ public class FileHelperTests
         Assert.Single(log.Provider.Entries);
     }
 
+    [Fact]
+    public void ADirectoryIsAnnouncedAsPassedAndAFilesDirectoryByItsFullPath()
+    {
+        using var log = new LogScope();
+        using var dir = new TempDirectory();
+        var relative = Path.GetRelativePath(Directory.GetCurrentDirectory(), dir.Path);
+
+        FileHelper.CheckDirectory(Path.Combine(relative, "a"));
+        FileHelper.WriteFile(Path.Combine(relative, "b", "out.txt"), "text");
+
+        Assert.Equal(["Create Directory: " + Path.Combine(relative, "a"), "Create Directory: " + dir.Combine("b")], log.Provider.Messages(LoggerConsts.Info));
+        Assert.Equal("text", File.ReadAllText(dir.Combine("b", "out.txt")));
+    }
+
     [Theory]
     [InlineData(true, true, LoggerConsts.Debug)]
     [InlineData(true, false, LoggerConsts.Error)]
