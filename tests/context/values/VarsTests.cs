@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Mivo.Host.Prelude;
-using Mivo.Host.Prelude.Tests;
 using Mivo.Tests;
 
 namespace Mivo.Host.Context.Tests;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Mivo.Engine;
 using Mivo.Host.Prelude;
-using Mivo.Host.Prelude.Tests;
 using Mivo.Tests;
 
 namespace Mivo.Host.Context.Tests;

@@ -1,4 +1,4 @@
-namespace Mivo.Host.Context.Tests;
+namespace Mivo.Tests;
 
 public static class FullGc
 {
