@@ -21,11 +21,25 @@ public sealed class CapturingLogProvider : LogProvider
     public IEnumerable<string> Messages(string kind) =>
         Entries.Where(e => e.Kind == kind).Select(e => e.Message);
 
-    protected override void OnAddLog(DateTime now, object? source, string kind, string log, StackTrace? stackTrace) =>
-        Entries.Add(new Entry(now, source, kind, log, stackTrace));
+    /// <summary>Each line as "KIND text", in order.</summary>
+    public List<string> Lines() => Entries.Select(e => $"{e.Kind} {e.Text}").ToList();
 
-    /// <summary>One finished line with what came with it.</summary>
-    public sealed record Entry(DateTime Now, object? Source, string Kind, string Line, StackTrace? Stack)
+    /// <summary>The texts of the lines of one kind, in order.</summary>
+    public List<string> Texts(string kind) => Entries.Where(e => e.Kind == kind).Select(e => e.Text).ToList();
+
+    /// <summary>Exactly one line was logged, of the kind and with the text.</summary>
+    public void AssertSingle(string kind, string text)
+    {
+        var entry = Assert.Single(Entries);
+        Assert.Equal((kind, text), (entry.Kind, entry.Text));
+    }
+
+    // The prefix is read now: it names the source's revision and place, which may change before a test reads the line.
+    protected override void OnAddLog(DateTime now, object? source, string kind, string log, StackTrace? stackTrace) =>
+        Entries.Add(new Entry(now, source, kind, log, stackTrace, (source as MivoLogger)?.LogPrefix ?? string.Empty));
+
+    /// <summary>One finished line with what came with it, and the source's log prefix at the time of the call.</summary>
+    public sealed record Entry(DateTime Now, object? Source, string Kind, string Line, StackTrace? Stack, string SourcePrefix)
     {
         /// <summary>The text after "[KIND] ", without any stack text.</summary>
         public string Message
@@ -38,5 +52,9 @@ public sealed class CapturingLogProvider : LogProvider
                 return Line[start..(end < 0 ? Line.Length : end)];
             }
         }
+
+        /// <summary>The message without the source's prefix; the whole message when the source logged without it.</summary>
+        public string Text =>
+            Message.StartsWith(SourcePrefix, StringComparison.Ordinal) ? Message[SourcePrefix.Length..] : Message;
     }
 }

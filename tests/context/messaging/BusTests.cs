@@ -51,7 +51,7 @@ public class BusTests
         {
             Assert.Equal(countBefore, Bus.GetMsgCount(Msg));
             Assert.Empty(_Calls);
-            Assert.Equal([$"Invalid Token: {Msg}: {Of(first)} -> {Of(second)}"], log.Provider.Lines(LoggerConsts.Error));
+            Assert.Equal([$"Invalid Token: {Msg}: {Of(first)} -> {Of(second)}"], log.Provider.Texts(LoggerConsts.Error));
         }
     }
 
@@ -68,7 +68,7 @@ public class BusTests
 
         Assert.Equal(["sub1 True 1", "sub2", $"watcher {Msg} 1", "watcher other 1"], _Calls);
         Assert.Equal([$"Publish {Msg}: sub_count = 2, msg_count = 1", "Publish other: sub_count = 0, msg_count = 1"],
-            log.Provider.Lines(LoggerConsts.Debug));
+            log.Provider.Texts(LoggerConsts.Debug));
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public class BusTests
         Assert.Equal(1, Bus.GetMsgCount(Msg));
         var entry = Assert.Single(log.Provider.Entries);
         Assert.Equal(kind, entry.Kind);
-        Assert.Equal([$"Already Published: {Msg}"], log.Provider.Lines(kind));
+        Assert.Equal([$"Already Published: {Msg}"], log.Provider.Texts(kind));
     }
 
     [Fact]
@@ -192,7 +192,7 @@ public class BusTests
         Assert.Throws<InvalidOperationException>(() => Bus.Publish(Msg, null));
 
         Assert.Empty(_Calls);
-        Assert.Empty(log.Provider.Lines(LoggerConsts.Debug));
+        Assert.Empty(log.Provider.Texts(LoggerConsts.Debug));
         Assert.Equal(3, Bus.BusWatcherCount);
         Bus.Publish(Msg, null);
         Assert.Equal(["second", "late"], _Calls);

@@ -31,7 +31,7 @@ public class ChannelTests
         Assert.Equal(1, channel.Revision);
         Assert.Equal(typeof(string), channel.EventType);
         Assert.Equal(["first a a", "second a"], _Calls);
-        Assert.Equal(["FireEvent: a -> True"], log.Provider.Lines(LoggerConsts.Debug));
+        Assert.Equal(["FireEvent: a -> True"], log.Provider.Texts(LoggerConsts.Debug));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class ChannelTests
         Assert.Equal(["first", "second"], _Calls);
         Assert.Equal("a", channel.Last!.Event);
         Assert.Equal(1, channel.Revision);
-        Assert.Equal(["Invalid Event: second => null", "FireEvent: null -> False"], log.Provider.Lines(LoggerConsts.Debug));
+        Assert.Equal(["Invalid Event: second => null", "FireEvent: null -> False"], log.Provider.Texts(LoggerConsts.Debug));
         GC.KeepAlive(owners);
     }
 
@@ -99,7 +99,7 @@ public class ChannelTests
             $"Type Mismatched: <{TypeNames.Full(typeof(IChannel<TimeEvt>))}> -> {TypeNames.Full(typeof(Channel<string>))}: {channel}",
             $"Get<{TypeNames.Full(typeof(IChannel<string>))}>(missing): Not Found",
             $"Get<{TypeNames.Full(typeof(IChannel<string>))}>(missing): Not Found",
-        ], log.Provider.Lines(LoggerConsts.Error));
+        ], log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class ChannelTests
         Assert.Null(_Root.AddChannel<TimeEvt>(key));
 
         Assert.Same(first, _Root.GetChannel<string>(Key));
-        Assert.Single(log.Provider.Lines(LoggerConsts.Error));
+        Assert.Single(log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class HandlerTests
         Assert.Equal("A", response.Result);
         Assert.InRange(handledAt, before, response.ResponseTime);
         Assert.Equal(1, handler.Revision);
-        Assert.Equal(["HandleRequest: a -> [200] A"], log.Provider.Lines(LoggerConsts.Debug));
+        Assert.Equal(["HandleRequest: a -> [200] A"], log.Provider.Texts(LoggerConsts.Debug));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class HandlerTests
         Assert.Same(previous, handler.Last);
         Assert.Equal(1, handler.Revision);
         Assert.Empty(_Calls);
-        Assert.Equal(["Invalid Request: refuser => null"], log.Provider.Lines(LoggerConsts.Debug));
+        Assert.Equal(["Invalid Request: refuser => null"], log.Provider.Texts(LoggerConsts.Debug));
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public class HandlerTests
         Assert.Same(response, handler.Last);
         Assert.Equal(1, handler.Revision);
         Assert.Equal(["response 500"], _Calls);
-        var line = Assert.Single(log.Provider.Lines(LoggerConsts.Error));
+        var line = Assert.Single(log.Provider.Texts(LoggerConsts.Error));
         Assert.StartsWith($"HandleRequest Failed: a -> [500] {error}", line);
     }
 
@@ -114,7 +114,7 @@ public class HandlerTests
         Assert.Equal(["check a", "request a", "response 202 last ", "async 200 done"], _Calls);
         Assert.Same(accepted, handler.Last);
         Assert.Equal(2, handler.Revision);
-        Assert.Equal(["HandleRequest: a -> [202]", "HandleRequest: a -> [200] done"], log.Provider.Lines(LoggerConsts.Debug));
+        Assert.Equal(["HandleRequest: a -> [202]", "HandleRequest: a -> [200] done"], log.Provider.Texts(LoggerConsts.Debug));
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class HandlerTests
         Assert.Equal(["setup False"], _Calls);
         Assert.Equal(
             ["Invalid Handler", "Alread Setup: BlockRequestHandler<String, Boolean> -> BlockRequestHandler<String, Boolean>"],
-            log.Provider.Lines(LoggerConsts.Error));
+            log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public class HandlerTests
         Assert.Null(_Root.Handlers.AddRequestWatcher<int>(Key, _Owner, (_, _) => { }));
         Assert.Equal(Response.INTERNAL_ERROR, _Root.Handlers.HandleRequest<string, string>(Key, "a")!.StatusCode);
 
-        Assert.Equal(4, log.Provider.Lines(LoggerConsts.Error).Count);
+        Assert.Equal(4, log.Provider.Texts(LoggerConsts.Error).Count);
     }
 
     [Theory]

@@ -112,7 +112,7 @@ public class TickableTests
         Assert.Null(tickable.ChannelOnTick);
         Assert.Null(own.Last);
         Assert.Equal(0, root.ChannelOnTick.EventWatcherCount);
-        Assert.Equal([$"ERROR Already Exist: on_tick, {own}"], LogLines.Of(log.Provider));
+        Assert.Equal([$"ERROR Already Exist: on_tick, {own}"], log.Provider.Lines());
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class TickableTests
         var tickable = context.Manners.AddTickable()!;
 
         Assert.NotNull(tickable.ChannelOnTick);
-        Assert.Equal(["ERROR Invalid Context Owner: "], LogLines.Of(log.Provider));
+        Assert.Equal(["ERROR Invalid Context Owner: "], log.Provider.Lines());
     }
 
     [Fact]
@@ -139,6 +139,6 @@ public class TickableTests
         Assert.Same(tickable, context.Manners.GetOrAddTickable());
         Assert.Null(context.Manners.AddTickable());
         Assert.Same(tickable, context.Manners.GetTickable());
-        Assert.Equal(["Get<Mivo.Host.Context.Tickable>(tickable): Not Found", $"Already Exist: tickable, {tickable}"], log.Provider.Lines(LoggerConsts.Error));
+        Assert.Equal(["Get<Mivo.Host.Context.Tickable>(tickable): Not Found", $"Already Exist: tickable, {tickable}"], log.Provider.Texts(LoggerConsts.Error));
     }
 }

@@ -52,7 +52,7 @@ public class TimeableTests
         Assert.Null(timeable.ChannelOnTime);
         Assert.Null(timeable.ChannelOnLateTime);
         Assert.Null(battle.GetContext("team")!.Manners.Get<Timeable>(TimeableConsts.MannerTimeable, true));
-        Assert.Equal(["Context Owner Has No OnTime Channel: Items:battle/team"], log.Provider.Lines(LoggerConsts.Error));
+        Assert.Equal(["Context Owner Has No OnTime Channel: Items:battle/team"], log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class TimeableTests
 
         Assert.Equal([1.5f], heard);
         Assert.Null(timeable.ChannelOnLateTime);
-        Assert.Equal(["Context Owner Has No OnLateTime Channel: Items:battle/team"], log.Provider.Lines(LoggerConsts.Error));
+        Assert.Equal(["Context Owner Has No OnLateTime Channel: Items:battle/team"], log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class TimeableTests
         Assert.Null(timeable.TimeProvider);
         Assert.Null(timeable.ChannelOnTime);
         Assert.Equal(-1f, timeable.CurrentTime);
-        Assert.Equal(["Invalid Timeable: TimeProvider Not Found"], log.Provider.Lines(LoggerConsts.Error));
+        Assert.Equal(["Invalid Timeable: TimeProvider Not Found"], log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class TimedItemQueueTests
         Assert.True(queue.AddItem(new Job("b", 2f)));
 
         Assert.Equal("a b", Drain(queue, 2f));
-        Assert.Equal(["ERROR TimedItemQueue<Job>: Invalid Effect Time: x -> NaN", "ERROR TimedItemQueue<Job>: Invalid Item: "], LogLines.Of(log.Provider));
+        Assert.Equal(["ERROR TimedItemQueue<Job>: Invalid Effect Time: x -> NaN", "ERROR TimedItemQueue<Job>: Invalid Item: "], log.Provider.Lines());
     }
 
     [Fact]

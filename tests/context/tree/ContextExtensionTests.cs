@@ -57,7 +57,7 @@ public class ContextExtensionTests
         Assert.Null(root.FirstContext<Item>(static c => c.Key == "b"));
 
         Assert.Collection(
-            LogLines.Of(log.Provider),
+            log.Provider.Lines(),
             line => Assert.Matches(@"^DEBUG First<Mivo\.Host\.Context\.Tests\.Bench>\(.+\..+\): Not Found$", line),
             line => Assert.Matches(@"^ERROR First<Mivo\.Host\.Context\.Item>\(ContextExtensionTests\..+\): Not Found$", line));
     }

@@ -71,7 +71,7 @@ public class ContextTests
         var found = lookUp(bench);
 
         Assert.Equal(path, found?.Path);
-        Assert.Equal(lines, LogLines.Of(log.Provider));
+        Assert.Equal(lines, log.Provider.Lines());
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class ContextTests
         parent._OnRemoved(root);
 
         Assert.Equal(["p"], removed);
-        Assert.Equal(["ERROR Already Removed"], LogLines.Of(log.Provider));
+        Assert.Equal(["ERROR Already Removed"], log.Provider.Lines());
         Assert.False(parent.RemoveFromOwner());
     }
 

@@ -32,7 +32,7 @@ public class RootTests
 
         Assert.Equal(contextPath, context?.Path);
         Assert.Equal(aspectPath, aspect?.Path);
-        Assert.Equal(lines, LogLines.Of(log.Provider));
+        Assert.Equal(lines, log.Provider.Lines());
     }
 
     public static TheoryData<string, Func<Root, object?>, string, string?> TypedUris => new()
@@ -62,7 +62,7 @@ public class RootTests
         var found = lookUp(root);
 
         Assert.Equal(line == null, found != null);
-        Assert.Equal(line == null ? [] : [$"{kind} {line}"], LogLines.Of(log.Provider).Where(l => l.StartsWith(kind + " GetByUri", StringComparison.Ordinal)));
+        Assert.Equal(line == null ? [] : [$"{kind} {line}"], log.Provider.Lines().Where(l => l.StartsWith(kind + " GetByUri", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class RootTests
         Assert.True(leaf.Debugging);
         Assert.False(other.Debugging);
         Assert.Equal(1, debugHook.AspectMatchersCount);
-        Assert.Equal(["ERROR Invalid AspectPattern: b, ", "ERROR Already Setup"], LogLines.Of(log.Provider));
+        Assert.Equal(["ERROR Invalid AspectPattern: b, ", "ERROR Already Setup"], log.Provider.Lines());
     }
 
     public static TheoryData<string?, string?, bool, bool> Matchers => new()

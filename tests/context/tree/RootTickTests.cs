@@ -47,7 +47,7 @@ public class RootTickTests
 
         Assert.Equal(2, root.TickCount);
         Assert.Equal(taken + 0.5f, root.TickTime);
-        Assert.Equal([$"ERROR Invalid Tick Param: tickDelta = {delta}"], LogLines.Of(log.Provider));
+        Assert.Equal([$"ERROR Invalid Tick Param: tickDelta = {delta}"], log.Provider.Lines());
     }
 
     public static TheoryData<float, float> FrameTimes => new()
@@ -72,7 +72,7 @@ public class RootTickTests
         Assert.Equal(taken, root.Time);
         Assert.Equal(taken, root.TickEvt!.Time);
         var line = $"ERROR SetTime Failed: 2 -> {time}";
-        Assert.Equal(float.IsFinite(time) ? [line] : [line, line], LogLines.Of(log.Provider));
+        Assert.Equal(float.IsFinite(time) ? [line] : [line, line], log.Provider.Lines());
     }
 
     public static TheoryData<int, int> TickDelays => new()

@@ -46,9 +46,9 @@ public class TreeHelperTests
         Assert.Same(root.GetContext("a/b"), TreeHelper.GetAncestor<IContext>(c));
         Assert.Same(root.GetContext("a"), TreeHelper.GetAncestor<IContext>(c, static x => x.Key == "a"));
         Assert.Null(TreeHelper.GetAncestor<IContext>(c, static _ => false));
-        Assert.Equal([], LogLines.Of(log.Provider));
+        Assert.Equal([], log.Provider.Lines());
         Assert.Null(TreeHelper.GetAncestor<IContext>(stray));
-        Assert.Equal(["ERROR Ancestor Not Found: <Mivo.Host.Context.IContext>"], LogLines.Of(log.Provider));
+        Assert.Equal(["ERROR Ancestor Not Found: <Mivo.Host.Context.IContext>"], log.Provider.Lines());
     }
 
     public static TheoryData<string, string?, string?, string[]> Descents => new()
@@ -73,7 +73,7 @@ public class TreeHelperTests
         var descendant = TreeHelper.GetDescendant<IContext>(root, path);
 
         Assert.Equal(found, descendant?.Path);
-        Assert.Equal(lines, LogLines.Of(log.Provider));
+        Assert.Equal(lines, log.Provider.Lines());
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class TreeHelperTests
                 "DEBUG Type Mismatched: <Mivo.Host.Context.Tests.Bench> x/a/b 1 -> Item:a/b",
                 "ERROR Type Mismatched: <Mivo.Host.Context.Item>  0 -> Root:",
             ],
-            LogLines.Of(log.Provider));
+            log.Provider.Lines());
     }
 
     public static TheoryData<string, Func<IOwner?, object?>, string[]> Children => new()
@@ -127,7 +127,7 @@ public class TreeHelperTests
         var child = lookUp(bench);
 
         Assert.Equal(lines.Length == 0 && name != "no owner", child != null);
-        Assert.Equal(lines, LogLines.Of(log.Provider).Select(l => l.Split('\n')[0]));
+        Assert.Equal(lines, log.Provider.Lines().Select(l => l.Split('\n')[0]));
     }
 
     [Fact]

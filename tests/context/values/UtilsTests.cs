@@ -76,7 +76,7 @@ public class UtilsTests
         Assert.Null(Vars.AddVar("hp", 4));
 
         Assert.False(Vars.Has("hp"));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Already Setup: 7 -> 4");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Already Setup: 7 -> 4");
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public class UtilsTests
         Assert.False(Utils.ReleaseBlockOwner(ref again));
 
         Assert.Null(again);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Invalid BlockOwner: BlockOwner");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Invalid BlockOwner: BlockOwner");
     }
 
     private void Record(IVar<int> cell, bool isNew) => _journal.Add($"{cell.Key}={cell.Value} new={isNew} setup={!cell.NeedSetup()}");

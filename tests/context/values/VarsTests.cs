@@ -46,7 +46,7 @@ public class VarsTests
         using var log = new LogScope();
 
         Assert.Equal(0, _vars.GetValue<int>("hp"));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Get<Mivo.Host.Context.IVar<Int32>>(hp): Not Found");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Get<Mivo.Host.Context.IVar<Int32>>(hp): Not Found");
         log.Provider.Entries.Clear();
 
         Assert.Equal(5, _vars.GetValue("hp", 5));
@@ -78,7 +78,7 @@ public class VarsTests
         Assert.False(_vars.SetValue("hp", "three"));
 
         Assert.Equal(3, _vars.GetValue<int>("hp"));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Already Exist: hp, Var<Int32>::Vars/hp");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Already Exist: hp, Var<Int32>::Vars/hp");
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class VarsTests
         Assert.False(_vars.DepositValue("hp", 2));
 
         Assert.Equal(1, _vars.GetValue<int>("hp"));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Already Exist: hp 1 -> 2");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Already Exist: hp 1 -> 2");
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class VarsTests
         Assert.Empty(log.Provider.Entries);
 
         Assert.Equal(9, _vars.WithdrawValue("hp", 9));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Get<Mivo.Host.Context.IVar<Int32>>(hp): Not Found");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Get<Mivo.Host.Context.IVar<Int32>>(hp): Not Found");
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class VarsTests
         Assert.Same(cell, _vars.RemoveVar<int>("hp"));
 
         Assert.False(_vars.Has("hp"));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Type Mismatched: <Mivo.Host.Context.IVar<String>> -> Mivo.Host.Context.Var<Int32>: Var<Int32>::Vars/hp");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Type Mismatched: <Mivo.Host.Context.IVar<String>> -> Mivo.Host.Context.Var<Int32>: Var<Int32>::Vars/hp");
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class VarsTests
         Assert.Empty(log.Provider.Entries);
 
         Assert.Null(_vars.GetWeakValue<object>("link"));
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Get<Mivo.Host.Context.WeakVar<Object>>(link): Not Found");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Get<Mivo.Host.Context.WeakVar<Object>>(link): Not Found");
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public class VarsTests
         Assert.False(orphan.WaitVar("hp", (_, _) => calls++, true));
 
         Assert.Equal(0, calls);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Wait Failed, Context Not Found: hp");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Wait Failed, Context Not Found: hp");
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

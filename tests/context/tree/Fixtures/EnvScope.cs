@@ -27,7 +27,7 @@ public sealed class EnvScope : IDisposable
     public CapturingLogProvider Provider { get; }
 
     /// <summary>Each captured line as "KIND message", without the prefix of the object that logged it.</summary>
-    public List<string> Lines => LogLines.Of(Provider);
+    public List<string> Lines => Provider.Lines();
 
     public void Dispose() => Reset();
 

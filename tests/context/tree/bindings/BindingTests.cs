@@ -49,7 +49,7 @@ public class BindingTests
         Assert.Same(context, binding.Context);
         Assert.Same(context, binding.GetObj());
         Assert.Equal(["setup@a"], _journal);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, $"Already Setup: {context} -> {other}");
+        log.Provider.AssertSingle(LoggerConsts.Error, $"Already Setup: {context} -> {other}");
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class BindingTests
         Assert.False(binding.SetupBinding(context));
         Assert.True(binding.SetupBinding(_root));
 
-        LogAssert.Single(log.Provider, LoggerConsts.Error, $"Type Mismatched: <{typeof(Root).FullName}> -> {typeof(Item).FullName}: {context}");
+        log.Provider.AssertSingle(LoggerConsts.Error, $"Type Mismatched: <{typeof(Root).FullName}> -> {typeof(Item).FullName}: {context}");
     }
 
     [Fact]

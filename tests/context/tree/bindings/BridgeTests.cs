@@ -124,7 +124,7 @@ public class BridgeTests
 
         Assert.Same(lens, rig.Target);
         Assert.Equal(["bus:on_clear", "discover", "bus:on_setup"], _journal);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Already Setup: one -> two");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Already Setup: one -> two");
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class BridgeTests
 
         Assert.Equal(1, _context.Bus.GetMsgCount(BindingConsts.MsgOnClear));
         Assert.Equal(1, _context.Bus.GetMsgCount(BindingConsts.MsgOnSync));
-        LogAssert.Lines(log.Provider, LoggerConsts.Error, $"Invalid Token: on_clear: {rig} -> {second}", $"Invalid Token: on_setup: {rig} -> {second}");
+        Assert.Equal([$"Invalid Token: on_clear: {rig} -> {second}", $"Invalid Token: on_setup: {rig} -> {second}"], log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public class ExtentTests
 
         Assert.Null(extent.GetBinding<ILinker>(key, isDebug));
 
-        LogAssert.Single(log.Provider, kind, $"Not Exist: <{typeof(ILinker).FullName}> {key}");
+        log.Provider.AssertSingle(kind, $"Not Exist: <{typeof(ILinker).FullName}> {key}");
     }
 
     private sealed class RootOnly : ExtraBinding<Root>

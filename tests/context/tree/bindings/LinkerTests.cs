@@ -44,7 +44,7 @@ public class LinkerTests
 
         Assert.Equal(["setup:b", "clear:b", "setup:c", "clear:c", "setup:b"], _journal);
         Assert.Same(_root.GetContext("b"), _linker.Source);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, $"GetByUri<{typeof(IContext).FullName}>(missing): Not Found");
+        log.Provider.AssertSingle(LoggerConsts.Error, $"GetByUri<{typeof(IContext).FullName}>(missing): Not Found");
     }
 
     [Fact]

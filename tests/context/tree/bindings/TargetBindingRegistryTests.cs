@@ -36,7 +36,7 @@ public sealed class TargetBindingRegistryTests : IDisposable
         Assert.Equal(typeof(Lens), TargetBindingRegistry.GetTargetType(typeof(LensWideBinder)));
         Assert.Equal(typeof(Lens), TargetBindingRegistry.GetTargetType(typeof(LensLinker)));
         Assert.Null(TargetBindingRegistry.GetTargetType(typeof(StubProvider)));
-        LogAssert.Single(_log.Provider, LoggerConsts.Error, $"Invalid Generic Argument: {TypeNames.Full(typeof(BareBinder))} -> 0");
+        _log.Provider.AssertSingle(LoggerConsts.Error, $"Invalid Generic Argument: {TypeNames.Full(typeof(BareBinder))} -> 0");
     }
 
     [Fact]

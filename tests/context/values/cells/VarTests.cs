@@ -47,7 +47,7 @@ public class VarTests
         Assert.Equal(0, cell.Last.Value);
         Assert.Equal(1, cell.Revision);
         Assert.False(cell.NeedSetup());
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Already Setup: 5 -> 6");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Already Setup: 5 -> 6");
         GC.KeepAlive(probe);
     }
 
@@ -78,7 +78,7 @@ public class VarTests
         Assert.Equal(["w:check=7", "w:setup", "w:var", "w:value=7"], _journal);
         Assert.Equal(1, cell.Revision);
         Assert.Equal(0, cell.Last.Value);
-        LogAssert.Lines(log.Provider, LoggerConsts.Debug, "Setup: 7", "SetValue: 0 -> 7");
+        Assert.Equal(["Setup: 7", "SetValue: 0 -> 7"], log.Provider.Texts(LoggerConsts.Debug));
         GC.KeepAlive(probe);
     }
 
@@ -158,7 +158,7 @@ public class VarTests
         Assert.Equal(1, cell.Value);
         Assert.Same(last, cell.Last);
         Assert.Equal(1, cell.Revision);
-        LogAssert.Single(log.Provider, LoggerConsts.Debug, "Invalid Value: refusing => 1 -> 2");
+        log.Provider.AssertSingle(LoggerConsts.Debug, "Invalid Value: refusing => 1 -> 2");
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class VarTests
 
         Assert.Equal(current, cell.GetValue());
         Assert.Equal(1, cell.Revision);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, $"Type Mismatched: <{TypeNames.Full(cell.ValueType)}> -> System.Single: 1.5");
+        log.Provider.AssertSingle(LoggerConsts.Error, $"Type Mismatched: <{TypeNames.Full(cell.ValueType)}> -> System.Single: 1.5");
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class ExtraTests
         Assert.Equal(1, refused.Value);
         Assert.Equal(2, accepted.Value);
         Assert.Equal(["checker:check=2"], _journal);
-        LogAssert.Single(log.Provider, LoggerConsts.Error, "Sync Property Faild: k.a: 1 -> 2");
+        log.Provider.AssertSingle(LoggerConsts.Error, "Sync Property Faild: k.a: 1 -> 2");
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public class ExtraTests
 
         Assert.Same(others, _context.Properties.GetProperty<int>("k.taken"));
         Assert.False(_context.Vars.Has("k.v"));
-        LogAssert.Lines(log.Provider, LoggerConsts.Error, "Not Exist: k.gone");
+        Assert.Equal(["Not Exist: k.gone"], log.Provider.Texts(LoggerConsts.Error));
         Assert.Contains(log.Provider.Messages(LoggerConsts.Debug), m => m.Contains("ClearExtra Skipped, Not Owned: k.taken -> ", StringComparison.Ordinal));
     }
 
@@ -269,7 +269,7 @@ public class ExtraTests
 
         Assert.Same(property, _context.Properties.GetProperty<int>("k.p"));
         Assert.Equal(1, extra.PropertiesCount);
-        LogAssert.Lines(log.Provider, LoggerConsts.Error, "Add Checker Failed: Extra -> System.Int32, p", "Add Watcher Failed: Extra -> System.Int32, p");
+        Assert.Equal(["Add Checker Failed: Extra -> System.Int32, p", "Add Watcher Failed: Extra -> System.Int32, p"], log.Provider.Texts(LoggerConsts.Error));
     }
 
     private void Watch(params IDict[] containers)
