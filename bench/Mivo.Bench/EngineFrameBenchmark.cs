@@ -6,7 +6,7 @@ namespace Mivo.Bench;
 
 /// <summary>
 /// One headless frame of a clock-sized scene: 5,000 lights, each a node with a "shape" child carrying a
-/// mesh renderer, an on-screen main camera (nothing is drawn headless, but the frame's draw list is built)
+/// mesh renderer, an on-screen main camera (drawn on the CPU into the screen texture, headless too)
 /// and an off-screen buffer camera that culls every light. Each frame one component changes 1% of the
 /// colours, as the clock's read-back does when the text moves.
 /// </summary>

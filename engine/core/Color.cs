@@ -49,7 +49,7 @@ public readonly struct Color : IEquatable<Color>
     private static bool Same(float x, float y) => x == y || (float.IsNaN(x) && float.IsNaN(y));
 
     /// <summary>Clamps to [0, 1] and rounds to the nearest of 256 steps; NaN reads as 0.</summary>
-    private static byte ToByte(float value)
+    internal static byte ToByte(float value)
     {
         if (!(value > 0f))
         {

@@ -7,16 +7,19 @@ namespace Mivo.Engine.Raylib;
 
 /// <summary>
 /// The desktop backend: a resizable window that shows the runtime's on-screen cameras. Each frame it
-/// reports the screen size, turns left mouse presses and releases into pointer events, and asks the
+/// reports the screen size, turns mouse moves and left-button presses and releases into pointer events, and asks the
 /// runtime to quit when the window closes or the frame limit is reached; the last frame can be written
-/// as PNG. Cameras draw in depth order, each clearing the window to its background and drawing the mesh
-/// renderers of its culling mask in their material colours. Only this assembly knows Raylib.
+/// as PNG. The picture is the runtime's screen texture, drawn by the cameras on the CPU; it is uploaded to
+/// one texture each frame and drawn over the whole window, so the window shows exactly what a read-back of
+/// the screen texture gives. Only this assembly knows Raylib.
 /// </summary>
 public sealed class RaylibWindow : IScreenBackend, IDisposable
 {
     private const int MinimumSize = 120;
 
     private readonly WindowOptions options;
+    private Raylib_cs.Texture2D screenTexture;
+    private byte[] screenBytes = [];
     private int framesDrawn;
     private bool open = true;
 
@@ -63,26 +66,30 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         }
         var height = GetScreenHeight();
         runtime.SetScreenSize(GetScreenWidth(), height);
+        var position = MousePosition(height);
+        if (GetMouseDelta() != Vector2.Zero)
+        {
+            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
+        }
         if (IsMouseButtonPressed(MouseButton.Left))
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, MousePosition(height)));
+            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, position));
         }
         if (IsMouseButtonReleased(MouseButton.Left))
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Released, MousePosition(height)));
+            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Released, position));
         }
     }
 
     public void DrawScreen(EngineRuntime runtime)
     {
-        var width = GetScreenWidth();
-        var height = GetScreenHeight();
         BeginDrawing();
         ClearBackground(ToRaylib(Color.Black));
-        var cameras = runtime.ScreenCameras;
-        for (var i = 0; i < cameras.Count; i++)
+        var screen = runtime.ScreenTexture;
+        if (screen != null)
         {
-            DrawCamera(cameras[i], runtime.DrawList, width, height);
+            Upload(screen);
+            DrawTexture(screenTexture, 0, 0, ToRaylib(Color.White));
         }
         if (++framesDrawn >= options.Frames)
         {
@@ -100,39 +107,11 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         if (open)
         {
             open = false;
+            if (screenTexture.Id != 0)
+            {
+                UnloadTexture(screenTexture);
+            }
             CloseWindow();
-        }
-    }
-
-    private static void DrawCamera(Camera camera, DrawList drawList, int width, int height)
-    {
-        // Shapes are batched while a clear is not: draw what earlier cameras queued before clearing over it.
-        Rlgl.DrawRenderBatchActive();
-        ClearBackground(ToRaylib(camera.BackgroundColor));
-        var view = camera.GetViewMapping(width, height);
-        if (view.IsEmpty)
-        {
-            return;
-        }
-        for (var i = 0; i < drawList.Count; i++)
-        {
-            ref readonly var item = ref drawList[i];
-            if (item.Renderer is not MeshRenderer { SharedMaterial: { } material } renderer || !camera.SeesLayer(renderer.Node.Layer))
-            {
-                continue;
-            }
-            renderer.GetPixelGeometry(view, item.World, out var center, out var halfSize);
-            // Pixel space has y up; the window's rows go down.
-            var onScreen = new Vector2(center.X, height - center.Y);
-            var color = ToRaylib(material.Color);
-            if (renderer.Shape == MeshShape.Disc)
-            {
-                DrawCircleV(onScreen, halfSize.X, color);
-            }
-            else
-            {
-                DrawRectangleV(onScreen - halfSize, halfSize * 2f, color);
-            }
         }
     }
 
@@ -180,6 +159,27 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     }
 
     private static Raylib_cs.Color ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);
+
+    /// <summary>Copies the screen texture into the window's texture, a new one only when the size changed.</summary>
+    private void Upload(RenderTexture screen)
+    {
+        var width = screen.Width;
+        var height = screen.Height;
+        if (screenTexture.Id == 0 || screenTexture.Width != width || screenTexture.Height != height)
+        {
+            if (screenTexture.Id != 0)
+            {
+                UnloadTexture(screenTexture);
+            }
+            var blank = GenImageColor(width, height, ToRaylib(Color.Black));
+            screenTexture = LoadTextureFromImage(blank);
+            UnloadImage(blank);
+            screenBytes = new byte[width * height * 4];
+        }
+        // The screen texture is bottom row first; the window's texture is top row first.
+        screen.CopyToRgba8(screenBytes, topRowFirst: true);
+        UpdateTexture(screenTexture, (ReadOnlySpan<byte>)screenBytes);
+    }
 
     private void WriteScreenshot(string path)
     {

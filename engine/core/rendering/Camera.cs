@@ -4,13 +4,17 @@ namespace Mivo.Engine;
 
 /// <summary>
 /// An orthographic camera looking along +z at its node's world x and y (its rotation is not used). With a
-/// <see cref="TargetTexture"/> it draws off-screen, on the CPU, into that texture; without one it is an
-/// on-screen camera drawn by the backend. Each camera clears its target to <see cref="BackgroundColor"/>
-/// and then draws, in scene order, the renderers whose node layer is in <see cref="CullingMask"/>.
-/// Cameras draw in order of <see cref="Depth"/>, lowest first, equal depths in creation order.
+/// <see cref="TargetTexture"/> it draws off-screen into that texture; without one it draws into the screen
+/// texture (<see cref="EngineRuntime.ScreenTexture"/>) that the backend shows. Both are drawn on the CPU.
+/// Each camera clears its target as its <see cref="ClearFlags"/> say and then draws, in scene order, the
+/// renderers whose node layer is in <see cref="CullingMask"/>. Cameras draw in order of <see cref="Depth"/>,
+/// lowest first, equal depths in creation order; off-screen cameras all draw before on-screen ones.
 /// </summary>
 public sealed class Camera : Component
 {
+    [DesignerField]
+    private CameraClearFlags clearFlags;
+
     [DesignerField]
     private Color backgroundColor = Color.Black;
 
@@ -40,6 +44,13 @@ public sealed class Camera : Component
 
     [DesignerField]
     private RenderTexture? targetTexture;
+
+    /// <summary>Clear to the background colour (the default), or keep what is there, as an overlay does.</summary>
+    public CameraClearFlags ClearFlags
+    {
+        get => clearFlags;
+        set => clearFlags = value;
+    }
 
     public Color BackgroundColor
     {
@@ -128,11 +139,13 @@ public sealed class Camera : Component
         return new ViewMapping(new Vector2(position.X, position.Y), height / (2f * halfHeight), width, height);
     }
 
-    /// <summary>Clears the target and draws the visible renderers of the frame into it.</summary>
-    internal void RenderOffscreen(DrawList drawList)
+    /// <summary>Clears the target as the clear flags say and draws the visible renderers of the frame into it.</summary>
+    internal void Render(RenderTexture target, DrawList drawList)
     {
-        var target = targetTexture!;
-        target.Clear(backgroundColor);
+        if (clearFlags == CameraClearFlags.SolidColor)
+        {
+            target.Clear(backgroundColor);
+        }
         target.HasBeenDrawn = true;
         var view = GetViewMapping(target.Width, target.Height);
         if (view.IsEmpty)

@@ -37,7 +37,12 @@ internal static class CpuRaster
         }
     }
 
-    public static void FillRect(RenderTexture target, Vector2 min, Vector2 max, Color color)
+    public static void FillRect(RenderTexture target, Vector2 min, Vector2 max, Color color) =>
+        FillRect(target, min, max, new SolidShade(color));
+
+    /// <summary>Fills a rectangle with the shade's colour at each pixel centre; edge pixels blend by coverage.</summary>
+    public static void FillRect<TShade>(RenderTexture target, Vector2 min, Vector2 max, in TShade shade)
+        where TShade : struct, IPixelShade
     {
         var pixels = target.Pixels;
         var firstX = Math.Max(0, (int)MathF.Floor(min.X));
@@ -52,7 +57,7 @@ internal static class CpuRaster
                 var coverage = coverY * (Math.Min(max.X, x + 1) - Math.Max(min.X, x));
                 if (coverage > 0f)
                 {
-                    Blend(ref pixels[y * target.Width + x], color, coverage);
+                    Blend(ref pixels[y * target.Width + x], shade.ColorAt(new Vector2(x + 0.5f, y + 0.5f)), coverage);
                 }
             }
         }

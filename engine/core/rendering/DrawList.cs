@@ -25,8 +25,6 @@ public sealed class DrawList
         }
     }
 
-    internal void Clear() => Count = 0;
-
     internal void Build(List<SceneNode> roots)
     {
         Count = 0;

@@ -45,5 +45,25 @@ public sealed class RenderTexture
 
     public void Clear(Color color) => pixels.AsSpan().Fill(color);
 
+    /// <summary>
+    /// Writes the pixels as 8-bit r, g, b, a (each channel as <see cref="Color.R8"/> maps it), bottom row first or
+    /// top row first; false, with nothing written, when <paramref name="rgba"/> holds fewer than Width × Height × 4 bytes.
+    /// </summary>
+    public bool CopyToRgba8(Span<byte> rgba, bool topRowFirst)
+    {
+        var rowBytes = Width * 4;
+        if (!IsCreated || rgba.Length < rowBytes * Height)
+        {
+            EngineLog.WriteError($"CopyToRgba8 Failed: {rgba.Length} bytes for {this}");
+            return false;
+        }
+        for (var y = 0; y < Height; y++)
+        {
+            var row = topRowFirst ? Height - 1 - y : y;
+            ColorBytes.ToRgba8(pixels.AsSpan(y * Width, Width), rgba.Slice(row * rowBytes, rowBytes));
+        }
+        return true;
+    }
+
     public override string ToString() => $"RenderTexture({Width} x {Height})";
 }

@@ -44,17 +44,11 @@ public sealed class Texture2D
             EngineLog.WriteError($"ReadPixels: block out of bounds: ({x}, {y}, {width}, {height}) -> ({destX}, {destY})");
         }
         var pixels = source.Pixels;
-        for (var row = firstRow; row < endRow; row++)
+        var columns = endColumn - firstColumn;
+        for (var row = firstRow; columns > 0 && row < endRow; row++)
         {
-            for (var column = firstColumn; column < endColumn; column++)
-            {
-                var color = pixels[(y + row) * source.Width + x + column];
-                var at = ((destY + row) * Width + destX + column) * 4;
-                rgba[at] = color.R8;
-                rgba[at + 1] = color.G8;
-                rgba[at + 2] = color.B8;
-                rgba[at + 3] = color.A8;
-            }
+            var from = pixels.Slice((y + row) * source.Width + x + firstColumn, columns);
+            ColorBytes.ToRgba8(from, rgba.AsSpan(((destY + row) * Width + destX + firstColumn) * 4, columns * 4));
         }
     }
 

@@ -22,4 +22,12 @@ public readonly struct ViewMapping(Vector2 center, float pixelsPerUnit, int widt
 
     public Vector2 WorldToPixel(Vector3 world) =>
         new((world.X - Center.X) * PixelsPerUnit + Width * 0.5f, (world.Y - Center.Y) * PixelsPerUnit + Height * 0.5f);
+
+    /// <summary>The same mapping of the world's x and y as a matrix, for drawing through a transform.</summary>
+    public Matrix3x2 WorldToPixelMatrix =>
+        Matrix3x2.CreateTranslation(-Center) * Matrix3x2.CreateScale(PixelsPerUnit) * Matrix3x2.CreateTranslation(Width * 0.5f, Height * 0.5f);
+
+    /// <summary>The world x and y seen at a point of pixel space: the inverse of <see cref="WorldToPixel"/>.</summary>
+    public Vector2 PixelToWorld(Vector2 pixel) =>
+        new((pixel.X - Width * 0.5f) / PixelsPerUnit + Center.X, (pixel.Y - Height * 0.5f) / PixelsPerUnit + Center.Y);
 }

@@ -10,11 +10,12 @@ namespace Mivo.Engine;
 /// <item>input: the backend polls the platform, then queued pointer events are delivered;</item>
 /// <item>fixed steps: while fixed time + fixed step &lt;= frame time, fixed time advances by one step and
 /// the fixed-step callbacks run (so fixed time never runs ahead of frame time);</item>
-/// <item>frame callbacks;</item>
+/// <item>frame callbacks, then one step of every running routine;</item>
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
-/// <item>off-screen cameras draw into their render textures on the CPU;</item>
-/// <item>on-screen cameras are drawn by the backend.</item>
+/// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
+/// textures, on-screen cameras draw into <see cref="ScreenTexture"/> (all on the CPU, in depth order), and
+/// the backend shows the screen texture.</item>
 /// </list>
 /// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
 /// first-frame step before its first fixed-step, frame or late-frame callback. Rendering comes last, so
@@ -27,6 +28,7 @@ public sealed class EngineRuntime : IDisposable
     private static readonly Action<Component> Frame = static c => c.OnFrame();
     private static readonly Action<Component> LateFrame = static c => c.OnLateFrame();
     private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
+    private static readonly Action<Component> PrepareDraw = static c => ((Renderer)c).PrepareDraw();
 
     internal readonly List<SceneNode> roots = [];
 
@@ -50,6 +52,7 @@ public sealed class EngineRuntime : IDisposable
     private long deltaTicks;
     private bool started;
     private bool inFixedStep;
+    private bool screenIsBlack;
 
     public EngineRuntime(EngineSettings? settings = null)
     {
@@ -69,6 +72,8 @@ public sealed class EngineRuntime : IDisposable
         ScreenHeight = Math.Max(0, Settings.ScreenHeight);
         MainThread = Environment.CurrentManagedThreadId;
         Resources = new Resources(this);
+        Ui = new UiSystem(this);
+        Routines = new RoutineScheduler(this);
         Current = this;
     }
 
@@ -104,6 +109,14 @@ public sealed class EngineRuntime : IDisposable
 
     public PointerInput Input { get; } = new();
 
+    /// <summary>The UI: popups, game events, taps, and the routing of pointer events to UI graphics.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Routines started on components, stepped once per frame after the frame callbacks.</summary>
+    public RoutineScheduler Routines { get; }
+
+    public Analytics Analytics { get; } = new();
+
     /// <summary>True from the first frame or scene load until the runtime quits.</summary>
     public bool IsPlaying => started && !HasQuit;
 
@@ -137,10 +150,16 @@ public sealed class EngineRuntime : IDisposable
 
     public IReadOnlyList<SceneNode> RootNodes => roots;
 
-    /// <summary>This frame's renderers, for the backend; built before the cameras draw.</summary>
+    /// <summary>This frame's renderers in drawing order; built before the cameras draw.</summary>
     public DrawList DrawList { get; } = new();
 
-    /// <summary>This frame's active on-screen cameras in drawing order, for the backend.</summary>
+    /// <summary>
+    /// What the on-screen cameras drew this frame, screen-sized, bottom row first; what the backend shows.
+    /// Opaque black where no camera clears; none while the screen has no pixels.
+    /// </summary>
+    public RenderTexture? ScreenTexture { get; private set; }
+
+    /// <summary>The on-screen cameras of the last frame drawn, lowest depth first.</summary>
     public IReadOnlyList<Camera> ScreenCameras => screenCameras;
 
     /// <summary>The first active, enabled camera marked <see cref="Camera.IsMain"/>, in creation order.</summary>
@@ -270,6 +289,7 @@ public sealed class EngineRuntime : IDisposable
 
         RunFirstFrames();
         frameList.Dispatch(Frame, activeOnly: true);
+        Routines.Step();
         RunFirstFrames();
         lateFrameList.Dispatch(LateFrame, activeOnly: true);
 
@@ -671,19 +691,51 @@ public sealed class EngineRuntime : IDisposable
                 InsertByDepth(offscreenCameras, camera);
             }
         }
-        if (offscreenCameras.Count == 0 && screenCameras.Count == 0)
+        DrawList.Build(roots);
+        for (var i = 0; i < DrawList.Count; i++)
         {
-            DrawList.Clear();
-        }
-        else
-        {
-            DrawList.Build(roots);
+            Invoke(DrawList[i].Renderer, PrepareDraw);
         }
         foreach (var camera in offscreenCameras)
         {
-            camera.RenderOffscreen(DrawList);
+            camera.Render(camera.TargetTexture!, DrawList);
         }
+        RenderScreen();
         backend?.DrawScreen(this);
+    }
+
+    private void RenderScreen()
+    {
+        if (ScreenWidth < 1 || ScreenHeight < 1)
+        {
+            ScreenTexture = null;
+            return;
+        }
+        var screen = ScreenTexture;
+        if (screen == null || screen.Width != ScreenWidth || screen.Height != ScreenHeight)
+        {
+            screen = ScreenTexture = new RenderTexture(ScreenWidth, ScreenHeight);
+            screenIsBlack = false;
+        }
+        if (screenCameras.Count == 0)
+        {
+            if (!screenIsBlack)
+            {
+                screen.Clear(Color.Black);
+                screenIsBlack = true;
+            }
+            return;
+        }
+        screenIsBlack = false;
+        if (screenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        {
+            // Earlier frames must not show through where no camera clears.
+            screen.Clear(Color.Black);
+        }
+        foreach (var camera in screenCameras)
+        {
+            camera.Render(screen, DrawList);
+        }
     }
 
     private static void InsertByDepth(List<Camera> list, Camera camera)

@@ -1,7 +1,7 @@
 namespace Mivo.Engine;
 
 /// <summary>
-/// Pointer presses and releases. Backends queue them as they come; the runtime delivers them at the
+/// Pointer presses, moves and releases. Backends queue them as they come; the runtime delivers them at the
 /// start of the next frame, in the input phase, before any fixed step.
 /// </summary>
 public sealed class PointerInput

@@ -79,16 +79,28 @@ public sealed class TextAnimator
         Layout.Text = _layoutText.ToString();
     }
 
-    /// <summary>
-    /// Advances the animation time by deltaTime seconds (a negative or non-finite step is not taken) and applies
-    /// the effects for the new time.
-    /// </summary>
+    /// <summary>Advances the animation time and applies the effects for the new time.</summary>
     public void Update(float deltaTime)
+    {
+        Advance(deltaTime);
+        Apply();
+    }
+
+    /// <summary>Advances the animation time by deltaTime seconds; a negative or non-finite step is not taken.</summary>
+    public void Advance(float deltaTime)
     {
         if (float.IsFinite(deltaTime) && deltaTime > 0f)
         {
             Time += deltaTime;
         }
+    }
+
+    /// <summary>
+    /// Gives every character its own colours again and applies each effect to its tagged characters at the current
+    /// time. Lay the text out first: a later relayout gives the characters their own colours back.
+    /// </summary>
+    public void Apply()
+    {
         var characters = Layout.Characters;
         for (var i = 0; i < characters.Length; i++)
         {

@@ -15,6 +15,8 @@ namespace Mivo.Engine;
 /// </remarks>
 public sealed class TextLayout
 {
+    public const float DefaultFontSize = 10f;
+
     public const float DefaultAutoSizeMin = 1f;
 
     public const float DefaultAutoSizeMax = 500f;
@@ -41,7 +43,7 @@ public sealed class TextLayout
     public float Height { get; set => Change(ref field, value); }
 
     /// <summary>The font size (the em) in rect units, used when <see cref="AutoSize"/> is off.</summary>
-    public float FontSize { get; set => Change(ref field, value); } = 10f;
+    public float FontSize { get; set => Change(ref field, value); } = DefaultFontSize;
 
     /// <summary>When on, the font size is the largest at which the line fits the rect, within the two bounds.</summary>
     public bool AutoSize { get; set => Change(ref field, value); }

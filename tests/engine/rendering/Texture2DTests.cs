@@ -33,8 +33,10 @@ public sealed class Texture2DTests : EngineTest
         Assert.Equal(Color.White, cpu.GetPixel(1, 1));
         Assert.Equal(Color.Clear, cpu.GetPixel(2, 2));
         Assert.Empty(cpu.GetPixels(3, 3, 2, 2));
+        cpu.ReadPixels(5, 0, 1, 2, 0, 0);
+        Assert.Equal(Color.White, cpu.GetPixel(0, 0));
         RenderTexture.Active = null;
         cpu.ReadPixels(0, 0, 1, 1, 0, 0);
-        Assert.Equal(3, Log.Errors.Count);
+        Assert.Equal(4, Log.Errors.Count);
     }
 }

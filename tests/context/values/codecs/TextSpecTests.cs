@@ -79,8 +79,9 @@ public class TextSpecTests
 
         Assert.Equal(default, value);
         var entry = Assert.Single(log.Provider.Entries);
-        Assert.EndsWith(
-            "[ERROR] Decode Failed: <Mivo.Host.Context.Tests.TextSpecTests.Size> 3x4x5 -> \nParse Failed, Dimension Not Matched: 3",
+        Assert.NotNull(entry.Stack);
+        Assert.Contains(
+            "[ERROR] Decode Failed: <Mivo.Host.Context.Tests.TextSpecTests.Size> 3x4x5 -> \nParse Failed, Dimension Not Matched: 3\n",
             entry.Line);
     }
 

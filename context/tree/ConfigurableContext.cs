@@ -1,0 +1,41 @@
+namespace Mivo.Host.Context;
+
+/// <summary>
+/// A context set up once from a configuration: <see cref="Setup"/> runs <see cref="DoConfig"/>
+/// at every call until one succeeds, then <see cref="OnConfig"/>.
+/// </summary>
+public abstract class ConfigurableContext<TO, TC> : Context<TO>, IConfigurable<TC>
+    where TO : class, IDictContext
+{
+    private ConfigCore<TC> _Config;
+
+    protected ConfigurableContext(TO? owner, string key)
+        : base(owner, key)
+    {
+    }
+
+    public bool IsValid => _Config.IsValid;
+
+    public TC? Config => _Config.Config;
+
+    public bool Setup(TC config)
+    {
+        if (!_Config.Begin(this, config))
+        {
+            return false;
+        }
+        if (_Config.End(this, DoConfig()))
+        {
+            OnConfig();
+        }
+        return IsValid;
+    }
+
+    /// <summary>Applies <see cref="Config"/>; true makes the context valid.</summary>
+    protected abstract bool DoConfig();
+
+    /// <summary>Runs once, after the set-up that succeeded.</summary>
+    protected virtual void OnConfig()
+    {
+    }
+}

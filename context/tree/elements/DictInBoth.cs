@@ -1,0 +1,35 @@
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Context;
+
+/// <summary>A keyed container that can be kept by key or by position.</summary>
+public abstract class DictInBoth<TO, T> : DictElement<TO, T>, IInDictElement, IInTableElement
+    where TO : class, IOwner
+    where T : class, IInDictElement
+{
+    protected DictInBoth(TO? owner, string key)
+        : base(owner, key)
+    {
+    }
+
+    /// <summary>The key is a fresh one; the index counts only when the owner is a table.</summary>
+    protected DictInBoth(TO? owner, int index)
+        : base(owner)
+    {
+        if (owner is ITable)
+        {
+            Core.Index = index;
+        }
+    }
+
+    public IDict? OwnerAsDict => Owner as IDict;
+
+    public ITable? OwnerAsTable => Owner as ITable;
+
+    public int Index => Core.Index;
+
+    /// <summary>The position while there is one, else the revision alone.</summary>
+    public override string RevInfo => Core.Index >= 0 ? Core.TableRevInfo(Revision) : base.RevInfo;
+
+    public virtual bool _SetIndex(IOwner owner, int index) => Core.SetIndex(Owner, owner, index);
+}

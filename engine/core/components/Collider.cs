@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// The collision volume of a primitive: its shape and its extents in local units, centred on the node. The
+/// engine has no physics; the volume is kept as state for those who read it.
+/// </summary>
+public sealed class Collider : Component
+{
+    [DesignerField]
+    private PrimitiveType shape;
+
+    [DesignerField]
+    private Vector3 size = Vector3.One;
+
+    public PrimitiveType Shape
+    {
+        get => shape;
+        set => shape = value;
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set => size = value;
+    }
+}

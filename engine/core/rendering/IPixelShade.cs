@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>The colour of a fill at a pixel centre (pixel space); a struct, so a fill calls it without allocating.</summary>
+internal interface IPixelShade
+{
+    Color ColorAt(Vector2 pixelCenter);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// A control for a number in [<see cref="MinValue"/>, <see cref="MaxValue"/>], left to right. Pressing and
+/// dragging set the value under the pointer. <see cref="ValueChanged"/> is told of every change of the value,
+/// made by the pointer or by code (a narrower range included), and of nothing else. Drawn as a track across
+/// the middle of its rectangle, filled up to the handle, a square of the rectangle's height in the tinted
+/// colour centred on the value.
+/// </summary>
+public sealed class Slider : Selectable
+{
+    private const float TrackThickness = 1f / 3f;
+
+    [DesignerField]
+    private float minValue;
+
+    [DesignerField]
+    private float maxValue = 1f;
+
+    [DesignerField]
+    private float value;
+
+    [DesignerField]
+    private Color trackColor = new(0.3f, 0.3f, 0.3f);
+
+    [DesignerField]
+    private Color fillColor = new(0.6f, 0.6f, 0.6f);
+
+    public UiEvent<float> ValueChanged { get; } = new();
+
+    /// <summary>The value, held to the range; NaN is refused with an error line.</summary>
+    public float Value
+    {
+        get => value;
+        set
+        {
+            if (float.IsNaN(value))
+            {
+                EngineLog.WriteError($"Slider Value Refused: NaN ({Node.Name})", this);
+                return;
+            }
+            Store(value);
+        }
+    }
+
+    public float MinValue
+    {
+        get => minValue;
+        set => SetRange(value, maxValue);
+    }
+
+    public float MaxValue
+    {
+        get => maxValue;
+        set => SetRange(minValue, value);
+    }
+
+    /// <summary>The value as a share of the range, 0 at the minimum; 0 for an empty range.</summary>
+    public float NormalizedValue
+    {
+        get => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
+        set => Value = minValue + Math.Clamp(value, 0f, 1f) * (maxValue - minValue);
+    }
+
+    public Color TrackColor
+    {
+        get => trackColor;
+        set => trackColor = value;
+    }
+
+    public Color FillColor
+    {
+        get => fillColor;
+        set => fillColor = value;
+    }
+
+    /// <summary>Sets both bounds and holds the value to them; false, with an error line, unless min ≤ max and both are finite.</summary>
+    public bool SetRange(float min, float max)
+    {
+        if (!float.IsFinite(min) || !float.IsFinite(max) || min > max)
+        {
+            EngineLog.WriteError($"Slider Range Refused: [{min}, {max}] ({Node.Name})", this);
+            return false;
+        }
+        minValue = min;
+        maxValue = max;
+        Store(value);
+        return true;
+    }
+
+    protected override void OnPress(in UiPointer pointer) => NormalizedValue = FractionOf(pointer.WorldPosition).X;
+
+    protected override void OnDrag(in UiPointer pointer) => NormalizedValue = FractionOf(pointer.WorldPosition).X;
+
+    protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
+    {
+        var height = max.Y - min.Y;
+        var middle = 0.5f * (min.Y + max.Y);
+        var halfTrack = 0.5f * TrackThickness * height;
+        var handleX = min.X + NormalizedValue * (max.X - min.X);
+        UiPaint.FillRect(target, new Vector2(min.X, middle - halfTrack), new Vector2(max.X, middle + halfTrack), trackColor);
+        UiPaint.FillRect(target, new Vector2(min.X, middle - halfTrack), new Vector2(handleX, middle + halfTrack), fillColor);
+        UiPaint.FillRect(target, new Vector2(handleX - 0.5f * height, min.Y), new Vector2(handleX + 0.5f * height, max.Y), TintedColor);
+    }
+
+    private void Store(float newValue)
+    {
+        newValue = Math.Clamp(newValue, minValue, maxValue);
+        if (newValue == value)
+        {
+            return;
+        }
+        value = newValue;
+        ValueChanged.Invoke(newValue);
+    }
+}

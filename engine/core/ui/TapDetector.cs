@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// Tells <see cref="Tapped"/> of every press and release of the pointer that is not a drag: the pointer never
+/// went farther than <see cref="DragThreshold"/> pixels from where it was pressed, up to and including the
+/// release. A tap is told wherever it lands, on a control, a popup or nothing at all.
+/// </summary>
+public sealed class TapDetector
+{
+    public const float DefaultDragThreshold = 10f;
+
+    private Vector2 pressPosition;
+    private bool isPressed;
+    private bool isDrag;
+
+    public UiEvent<TapInfo> Tapped { get; } = new();
+
+    /// <summary>Pixels the pointer may move between press and release and still tap; a negative or NaN value is refused.</summary>
+    public float DragThreshold
+    {
+        get;
+        set
+        {
+            if (!(value >= 0f))
+            {
+                EngineLog.WriteError($"DragThreshold must be zero or more pixels: {value}");
+                return;
+            }
+            field = value;
+        }
+    } = DefaultDragThreshold;
+
+    internal void Handle(PointerEvent pointerEvent)
+    {
+        switch (pointerEvent.Phase)
+        {
+            case PointerPhase.Pressed:
+                isPressed = true;
+                isDrag = false;
+                pressPosition = pointerEvent.Position;
+                break;
+            case PointerPhase.Moved:
+                Track(pointerEvent.Position);
+                break;
+            case PointerPhase.Released:
+                Track(pointerEvent.Position);
+                var isTap = isPressed && !isDrag;
+                isPressed = false;
+                if (isTap)
+                {
+                    Tapped.Invoke(new TapInfo(pointerEvent.Position, pressPosition));
+                }
+                break;
+        }
+    }
+
+    private void Track(Vector2 position)
+    {
+        if (isPressed && Vector2.Distance(position, pressPosition) > DragThreshold)
+        {
+            isDrag = true;
+        }
+    }
+}

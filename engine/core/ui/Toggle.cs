@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Mivo.Engine;
+
+/// <summary>
+/// An on-off control: a click flips <see cref="IsOn"/>. <see cref="ValueChanged"/> is told of every change of
+/// the value, made by the pointer or by code, and of nothing else. Drawn as a square box at the left of its
+/// rectangle (its tinted colour, with a check mark while on) and an optional caption beside it.
+/// </summary>
+public sealed class Toggle : Selectable
+{
+    private const float CheckInset = 0.25f;
+
+    [DesignerField]
+    private bool isOn;
+
+    [DesignerField]
+    private Color checkColor = new(0.2f, 0.2f, 0.2f);
+
+    [DesignerField]
+    private string caption = "";
+
+    [DesignerField]
+    private Color captionColor = Color.White;
+
+    private readonly UiCaption captionText = new();
+
+    public UiEvent<bool> ValueChanged { get; } = new();
+
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value)
+            {
+                return;
+            }
+            isOn = value;
+            ValueChanged.Invoke(value);
+        }
+    }
+
+    public Color CheckColor
+    {
+        get => checkColor;
+        set => checkColor = value;
+    }
+
+    public string Caption
+    {
+        get => caption;
+        set => caption = value ?? "";
+    }
+
+    public Color CaptionColor
+    {
+        get => captionColor;
+        set => captionColor = value;
+    }
+
+    protected override void OnClick() => IsOn = !isOn;
+
+    protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
+    {
+        var side = Math.Min(max.Y - min.Y, max.X - min.X);
+        var boxMax = new Vector2(min.X + side, min.Y + side);
+        UiPaint.FillRect(target, min, boxMax, TintedColor);
+        if (isOn)
+        {
+            var inset = new Vector2(CheckInset * side);
+            UiPaint.FillRect(target, min + inset, boxMax - inset, checkColor);
+        }
+        captionText.Draw(target, new Vector2(boxMax.X, min.Y), max, caption, captionColor);
+    }
+}
