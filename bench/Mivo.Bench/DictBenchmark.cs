@@ -14,8 +14,8 @@ public class DictBenchmark
     private const int Stored = 100;
     private const int Ops = 1_000;
 
-    private readonly string[] _storedKeys = MakeKeys("s", Stored);
-    private readonly string[] _freshKeys = MakeKeys("f", Ops);
+    private readonly string[] _storedKeys = Keys.Make("s", Stored);
+    private readonly string[] _freshKeys = Keys.Make("f", Ops);
     private readonly KeyedItemDict _dict = new();
     private readonly Dictionary<string, KeyedItem> _map = new(StringComparer.Ordinal);
 
@@ -79,15 +79,5 @@ public class DictBenchmark
             }
         }
         return found;
-    }
-
-    private static string[] MakeKeys(string prefix, int count)
-    {
-        var keys = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            keys[i] = prefix + i;
-        }
-        return keys;
     }
 }
