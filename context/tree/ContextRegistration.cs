@@ -22,6 +22,11 @@ public static class ContextRegistration
             .Register<Item>()
             .Register<Items>()
             .Register<RootHook>()
-            .Register<DebugHook>();
+            .Register<DebugHook>()
+            .Register<Channels>()
+            .Register<Handlers>()
+            .Register<Bus>()
+            .Register<Channel<TickEvt>>()
+            .Register<Channel<TimeEvt>>();
     }
 }

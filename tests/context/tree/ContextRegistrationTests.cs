@@ -17,7 +17,12 @@ public class ContextRegistrationTests
             Assert.Same(module, ContextRegistration.Register());
 
             Assert.Equal(ContextRegistration.ModuleName, module.Name);
-            Assert.Equal([typeof(Item), typeof(Items), typeof(RootHook), typeof(DebugHook)], module.Entries.Select(e => e.Type));
+            Assert.Equal(
+                [
+                    typeof(Item), typeof(Items), typeof(RootHook), typeof(DebugHook),
+                    typeof(Channels), typeof(Handlers), typeof(Bus), typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>),
+                ],
+                module.Entries.Select(e => e.Type));
             Assert.Empty(log.Provider.Entries);
         }
         finally

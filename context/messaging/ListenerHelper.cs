@@ -1,0 +1,69 @@
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Context;
+
+/// <summary>
+/// The locked listener walks of buses, channels and handlers, and the adding of their block
+/// listeners. A walk runs under the list's lock, so listeners added or removed meanwhile count
+/// from the end of the outermost walk; a listener that throws ends the walk, and the lock is
+/// still released.
+/// </summary>
+internal static class ListenerHelper
+{
+    /// <summary>
+    /// Calls the live listeners in order until one answers false, and returns that one; none
+    /// when all answered true or there is no list. The walk has its own nested sample, and each
+    /// call one named by the listener's block name, made only while a profiler is installed.
+    /// Dead entries are skipped and purged when the outermost walk ends.
+    /// </summary>
+    public static T? UntilFalse<T, TState>(WeakList<T>? list, ProfileSample sample, string walkName, TState state, Func<T, TState, bool> call)
+        where T : class, IBlock
+    {
+        if (list == null)
+        {
+            return null;
+        }
+        using var walkSample = sample.Step(walkName);
+        var entries = list.RetainLock();
+        var garbage = false;
+        try
+        {
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var listener = list.GetTarget(entries[i]);
+                if (listener == null)
+                {
+                    garbage = true;
+                    continue;
+                }
+                using (Log.Profiler == null ? default : walkSample.Step(listener.BlockName))
+                {
+                    if (!call(listener, state))
+                    {
+                        return listener;
+                    }
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            list.ReleaseLock(garbage);
+        }
+    }
+
+    /// <summary>Calls every live listener in order, as <see cref="UntilFalse"/> walks them.</summary>
+    public static void Notify<T, TState>(WeakList<T>? list, ProfileSample sample, string walkName, TState state, Action<T, TState> call)
+        where T : class, IBlock =>
+        UntilFalse(list, sample, walkName, (call, state), static (listener, pair) =>
+        {
+            pair.call(listener, pair.state);
+            return true;
+        });
+
+    /// <summary>Adds a block made for the list; the block when it was added, else none.</summary>
+    public static TBlock? AddBlock<T, TBlock>(ref WeakList<T>? list, TBlock block)
+        where T : class
+        where TBlock : class, T =>
+        WeakListHelper.Add(ref list, block) ? block : null;
+}

@@ -1,0 +1,27 @@
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Context;
+
+/// <summary>
+/// The environment's life-cycle messages for the whole process, across rounds: subscribers are
+/// held weakly by message and told after the environment's own bus. Subscribing touches no
+/// environment, so it may come before the environment's set-up.
+/// </summary>
+public static class EnvBus
+{
+    private static readonly WeakPubSub<string, IEnvBusSub> Subs = new();
+
+    public static void AddSub(string msg, IEnvBusSub sub) => Subs.AddSub(msg, sub);
+
+    /// <summary>Subscribes a block made for the owner and the callback, and returns it.</summary>
+    public static BlockEnvBusSub AddSub(string msg, IBlockOwner? owner, Action<Root, string>? block)
+    {
+        var sub = new BlockEnvBusSub(owner, block);
+        AddSub(msg, sub);
+        return sub;
+    }
+
+    /// <summary>For the environment only: tells the message's live subscribers in subscription order.</summary>
+    public static void _PublishByEnv(Root env, string msg) =>
+        Subs.Publish(msg, (Env: env, Msg: msg), static (sub, s) => sub.OnMsg(s.Env, s.Msg));
+}
