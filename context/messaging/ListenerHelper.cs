@@ -3,8 +3,8 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Context;
 
 /// <summary>
-/// The locked listener walks of buses, channels and handlers, and the adding of their block
-/// listeners. A walk runs under the list's lock, so listeners added or removed meanwhile count
+/// The locked listener walks of buses, channels, handlers and value cells, and the adding of their
+/// block listeners. A walk runs under the list's lock, so listeners added or removed meanwhile count
 /// from the end of the outermost walk; a listener that throws ends the walk, and the lock is
 /// still released.
 /// </summary>
@@ -36,12 +36,10 @@ internal static class ListenerHelper
                     garbage = true;
                     continue;
                 }
-                using (Log.Profiler == null ? default : walkSample.Step(listener.BlockName))
+                using var listenerSample = walkSample.Step(listener);
+                if (!call(listener, state))
                 {
-                    if (!call(listener, state))
-                    {
-                        return listener;
-                    }
+                    return listener;
                 }
             }
             return null;

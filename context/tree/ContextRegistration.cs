@@ -23,9 +23,12 @@ public static class ContextRegistration
             .Register<Items>()
             .Register<RootHook>()
             .Register<DebugHook>()
+            .Register<Properties>()
             .Register<Channels>()
             .Register<Handlers>()
             .Register<Bus>()
+            .Register<Vars>()
+            .Register<Utils>()
             .Register<Channel<TickEvt>>()
             .Register<Channel<TimeEvt>>();
     }

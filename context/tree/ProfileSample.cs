@@ -20,5 +20,8 @@ internal readonly struct ProfileSample : IDisposable
     /// <summary>A nested sample, begun only inside an opened one.</summary>
     public ProfileSample Step(string name) => new(_Profiler != null && _Profiler.BeginSample(name) ? _Profiler : null);
 
+    /// <summary>A nested sample named by a listener's block; the name is read only inside an opened sample.</summary>
+    public ProfileSample Step(IBlock block) => _Profiler == null ? default : Step(block.BlockName);
+
     public void Dispose() => _Profiler?.EndSample();
 }

@@ -12,6 +12,8 @@ namespace Mivo.Engine.Raylib;
 /// as PNG. The picture is the runtime's screen texture, drawn by the cameras on the CPU; it is uploaded to
 /// one texture each frame and drawn over the whole window, so the window shows exactly what a read-back of
 /// the screen texture gives. Only this assembly knows Raylib.
+/// <para>The native library keeps the mouse button as a state sampled once per frame, so a press and a release
+/// that both fall between two frames (a synthetic click, or a click during a long frame) are not seen.</para>
 /// </summary>
 public sealed class RaylibWindow : IScreenBackend, IDisposable
 {

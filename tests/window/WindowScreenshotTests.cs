@@ -1,17 +1,13 @@
 using System.Numerics;
 using Mivo.Engine;
-using Mivo.Engine.Raylib;
-using Raylib = Raylib_cs.Raylib;
+using static Mivo.Window.Tests.WindowSession;
 
 namespace Mivo.Window.Tests;
 
 /// <summary>Opens a real window (under Xvfb on a machine without a display) and checks what it shows.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowScreenshotTests
 {
-    private const int Width = 450;
-    private const int Height = 800;
-
-    private static readonly Color Background = Color.FromBytes(16, 32, 48);
     private static readonly Color Red = Color.FromBytes(230, 20, 20);
     private static readonly Color Green = Color.FromBytes(20, 200, 60);
     private static readonly Color Blue = Color.FromBytes(20, 40, 230);
@@ -20,7 +16,9 @@ public class WindowScreenshotTests
     [SkippableFact]
     public void TheWindowShowsTheSceneAsTheOffscreenCameraDoes()
     {
-        var (shown, copy) = Screenshot(BuildShapes);
+        RenderTexture? copyTexture = null;
+        var shown = Run(() => copyTexture = BuildShapes());
+        var copy = ReadBack(copyTexture!);
 
         // (x, y) in pixels from the bottom left, as the scene maps them: 80 pixels per unit, centred.
         foreach (var (x, y, expected) in new[] { (105, 640, Red), (345, 160, Green), (225, 400, Background), (10, 790, Background) })
@@ -34,90 +32,20 @@ public class WindowScreenshotTests
     public void TheWindowShowsALabelLitWhereItsGlyphsAreAndTheOffscreenCopyMatches()
     {
         TextLabel? label = null;
-        var (shown, copy) = Screenshot(() =>
+        RenderTexture? copyTexture = null;
+        var shown = Run(() =>
         {
-            var copyTexture = BuildLabelCameras();
+            copyTexture = BuildLabelCameras();
             label = Label("12:34");
-            return copyTexture;
         });
+        var copy = ReadBack(copyTexture!);
 
-        // At font size 100 a glyph cell is 10 pixels; the centre pixel of each cell is wholly in or out of the ink.
-        var cell = TextFont.CellSize * label!.ResolvedFontSize;
-        var lit = 0;
-        foreach (var character in label.Characters)
-        {
-            var corner = character.Quad.BottomLeft;
-            for (var row = 0; row < TextFont.GlyphRows; row++)
-            {
-                for (var column = 0; column < character.Glyph.Width; column++)
-                {
-                    var x = (int)(corner.X + (column + 0.5f) * cell);
-                    var y = (int)(corner.Y + (row + 0.5f) * cell);
-                    var inked = character.Glyph.IsFilled(column, row);
-                    lit += inked ? 1 : 0;
-                    Assert.Equal(inked ? Amber : Background, shown[y * Width + x]);
-                }
-            }
-        }
+        // At font size 100 a glyph cell is 10 pixels; the label's rect is the whole screen.
+        var lit = AssertGlyphCells(shown, label!.Characters, label.ResolvedFontSize, Vector2.Zero, Amber, Background);
         Assert.True(lit > 40, $"only {lit} cells are lit");
         Assert.Equal(Background, shown[0]);
         Assert.Equal(Background, shown[Height * Width - 1]);
         Assert.Equal(copy, shown);
-    }
-
-    /// <summary>
-    /// Runs a window of 450 × 800 for three frames on the scene that <paramref name="buildScene"/> makes and
-    /// answers its screenshot and the off-screen copy the scene returns, both bottom row first.
-    /// </summary>
-    private static (Color[] Shown, Color[] Copy) Screenshot(Func<RenderTexture> buildScene)
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "No display: DISPLAY is not set. Run the tests under xvfb-run to include the window test.");
-        var path = Path.Combine(Path.GetTempPath(), $"mivo-window-{Environment.ProcessId}.png");
-        var sink = new CollectingSink();
-        EngineLog.Sink = sink;
-        try
-        {
-            using var runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1, ScreenHeight = 1 });
-            using var window = RaylibWindow.Open(new WindowOptions { Frames = 3, ScreenshotPath = path, Title = "Mivo window test" });
-            Skip.If(window == null, "No display: the window cannot open. " + string.Join(" ", sink.Errors));
-            var copy = buildScene();
-
-            runtime.Run(window!);
-
-            Assert.True(window!.ScreenshotWritten);
-            Assert.Equal((Width, Height), (runtime.ScreenWidth, runtime.ScreenHeight));
-            Assert.Empty(sink.Errors);
-            return (ReadImage(path), ReadBack(copy));
-        }
-        finally
-        {
-            EngineLog.Sink = null;
-            File.Delete(path);
-        }
-    }
-
-    private static Color[] ReadImage(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            var colors = new Color[Width * Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    var shown = Raylib.GetImageColor(image, x, Height - 1 - y);
-                    colors[y * Width + x] = Color.FromBytes(shown.R, shown.G, shown.B, shown.A);
-                }
-            }
-            return colors;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     private static Color[] ReadBack(RenderTexture texture)
@@ -142,7 +70,7 @@ public class WindowScreenshotTests
         offscreen.TargetTexture = new RenderTexture(Width, Height);
         Shape("red disc", new Vector3(-1.5f, 3f, 0), MeshShape.Disc, Red, layer: 0);
         Shape("green square", new Vector3(1.5f, -3f, 0), MeshShape.Quad, Green, layer: 0);
-        Shape("hidden blue disc", Vector3.Zero, MeshShape.Disc, Blue, layer: 5);
+        Shape("hidden blue disc", Vector3.Zero, MeshShape.Disc, Blue, layer: OverlayLayer);
         return offscreen.TargetTexture;
     }
 
@@ -164,7 +92,7 @@ public class WindowScreenshotTests
             overlay.OnePixelPerUnit = true;
             overlay.Depth = 1f;
             overlay.ClearFlags = CameraClearFlags.DepthOnly;
-            overlay.CullingMask = 1 << 5;
+            overlay.CullingMask = 1 << OverlayLayer;
             overlay.TargetTexture = target;
         }
         return copy.TargetTexture;
@@ -172,7 +100,7 @@ public class WindowScreenshotTests
 
     private static TextLabel Label(string text)
     {
-        var node = new SceneNode("label", withRectTransform: true) { Layer = 5 };
+        var node = new SceneNode("label", withRectTransform: true) { Layer = OverlayLayer };
         ((RectTransform)node.Transform).SizeDelta = new Vector2(Width, Height);
         var label = node.AddComponent<TextLabel>()!;
         label.Text = text;
@@ -183,16 +111,6 @@ public class WindowScreenshotTests
         return label;
     }
 
-    private static Camera Camera(string name)
-    {
-        var camera = new SceneNode(name).AddComponent<Camera>()!;
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.OrthographicSize = 5f;
-        camera.BackgroundColor = Background;
-        camera.CullingMask = ~(1 << 5);
-        return camera;
-    }
-
     private static void Shape(string name, Vector3 position, MeshShape shape, Color color, int layer)
     {
         var node = new SceneNode(name) { Layer = layer };
@@ -200,16 +118,5 @@ public class WindowScreenshotTests
         var renderer = node.AddComponent<MeshRenderer>()!;
         renderer.Shape = shape;
         renderer.Material = new Material(Shader.Find(Shader.UnlitColorName)!) { Color = color };
-    }
-
-    private sealed class CollectingSink : IEngineLogSink
-    {
-        public List<string> Errors { get; } = [];
-
-        public void Write(string message, object? context)
-        {
-        }
-
-        public void WriteError(string message, object? context) => Errors.Add(message);
     }
 }

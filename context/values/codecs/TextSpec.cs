@@ -8,17 +8,6 @@ namespace Mivo.Host.Context;
 /// </summary>
 public static class TextSpec
 {
-    private static readonly Dictionary<string, ITextSpec> Specs = [];
-
-    static TextSpec()
-    {
-        Register(Bool);
-        Register(Int);
-        Register(Long);
-        Register(Float);
-        Register(Double);
-    }
-
     public static ITextSpec<bool> Bool { get; } = new BoolTextSpec();
 
     public static ITextSpec<int> Int { get; } = new IntTextSpec();
@@ -29,27 +18,21 @@ public static class TextSpec
 
     public static ITextSpec<double> Double { get; } = new DoubleTextSpec();
 
-    /// <summary>Adds spec as the codec of T; false, with an error line, when T has one already.</summary>
-    public static bool Register<T>(ITextSpec<T> spec)
+    // After the codecs, as static fields are made in text order: a var aspect of no context owns them.
+    private static readonly Vars Specs = new(null, "TextSpecs");
+
+    static TextSpec()
     {
-        var key = TypeNames.Full(typeof(T));
-        if (Specs.TryAdd(key, spec))
-        {
-            return true;
-        }
-        Log.Error("Already Exist: {0}, {1}", key, Specs[key]);
-        return false;
+        Register(Bool);
+        Register(Int);
+        Register(Long);
+        Register(Float);
+        Register(Double);
     }
 
-    /// <summary>The codec of T, or null with an error line (a debug line when isDebug) when T has none.</summary>
-    public static ITextSpec<T>? Get<T>(bool isDebug)
-    {
-        var key = TypeNames.Full(typeof(T));
-        if (Specs.TryGetValue(key, out var spec) && spec is ITextSpec<T> typed)
-        {
-            return typed;
-        }
-        Log.ErrorOrDebug(isDebug, "Get<{0}>({1}): Not Found", TypeNames.Full(typeof(ITextSpec<T>)), key);
-        return null;
-    }
+    /// <summary>Adds spec as the codec of T; false, with the container's error line, when T has one already.</summary>
+    public static bool Register<T>(ITextSpec<T> spec) => Specs.AddVar<ITextSpec<T>>(TypeNames.Full(typeof(T)), spec) != null;
+
+    /// <summary>The codec of T, or null with the container's error line (a debug line when isDebug) when T has none.</summary>
+    public static ITextSpec<T>? Get<T>(bool isDebug) => Specs.GetVar<ITextSpec<T>>(TypeNames.Full(typeof(T)), isDebug)?.Value;
 }

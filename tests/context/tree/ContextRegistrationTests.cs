@@ -20,7 +20,8 @@ public class ContextRegistrationTests
             Assert.Equal(
                 [
                     typeof(Item), typeof(Items), typeof(RootHook), typeof(DebugHook),
-                    typeof(Channels), typeof(Handlers), typeof(Bus), typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>),
+                    typeof(Properties), typeof(Channels), typeof(Handlers), typeof(Bus), typeof(Vars), typeof(Utils),
+                    typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>),
                 ],
                 module.Entries.Select(e => e.Type));
             Assert.Empty(log.Provider.Entries);

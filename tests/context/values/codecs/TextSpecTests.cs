@@ -30,7 +30,8 @@ public class TextSpecTests
         Assert.Same(TextSpec.Int, TextSpec.Get<int>(false));
         var entry = Assert.Single(log.Provider.Entries);
         Assert.Equal(LoggerConsts.Error, entry.Kind);
-        Assert.StartsWith("Already Exist: System.Int32, ", entry.Message);
+        Assert.StartsWith("<Vars> [:TextSpecs] ", entry.Message);
+        Assert.Contains(" Already Exist: System.Int32, ", entry.Message);
     }
 
     [Fact]

@@ -1,0 +1,5 @@
+namespace Mivo.Host.Context;
+
+public interface IProperty<T> : IVar<T>, IProperty
+{
+}

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+
+namespace Mivo.Window.Tests;
+
+/// <summary>
+/// The X server's pointer, moved and pressed through its test extension as a person's mouse would be, so the
+/// window receives real motion and button events. Positions are the screen's, from the top left.
+/// </summary>
+internal sealed class XTestPointer : IDisposable
+{
+    private const uint LeftButton = 1;
+
+    private nint display;
+
+    private XTestPointer(nint display) => this.display = display;
+
+    /// <summary>The pointer of the X display; none, with the reason, when it cannot be driven.</summary>
+    public static XTestPointer? Open(out string? problem)
+    {
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                problem = "the X display cannot be opened";
+                return null;
+            }
+            if (XTestQueryExtension(display, out _, out _, out _, out _) == 0)
+            {
+                XCloseDisplay(display);
+                problem = "the X server has no test extension";
+                return null;
+            }
+            problem = null;
+            return new XTestPointer(display);
+        }
+        catch (DllNotFoundException exception)
+        {
+            problem = exception.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Moves the pointer; the server has handled it when this returns.</summary>
+    public void MoveTo(int x, int y)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, 0);
+    }
+
+    public void Press() => Button(pressed: true);
+
+    public void Release() => Button(pressed: false);
+
+    public void Dispose()
+    {
+        if (display != 0)
+        {
+            XCloseDisplay(display);
+            display = 0;
+        }
+    }
+
+    private void Button(bool pressed)
+    {
+        XTestFakeButtonEvent(display, LeftButton, pressed ? 1 : 0, 0);
+        XSync(display, 0);
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(nint displayName);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(nint display, int discard);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+}
