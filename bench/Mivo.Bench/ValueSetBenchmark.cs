@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Mivo.Host.Context;
 
 namespace Mivo.Bench;
 
@@ -16,6 +17,8 @@ public class ValueSetBenchmark
     private R3.ReactiveProperty<int> _r3 = null!;
     private MvvmValue _mvvm = null!;
     private EventValue _event = null!;
+    private Var<int> _var = null!;
+    private Property<int> _property = null!;
 
     [Params(1, 10)]
     public int Listeners { get; set; }
@@ -27,8 +30,13 @@ public class ValueSetBenchmark
         _r3 = new R3.ReactiveProperty<int>(0);
         _mvvm = new MvvmValue();
         _event = new EventValue();
+        var context = new Root().Add<Items>("context")!;
+        _var = context.Vars.AddVar("count", 0)!;
+        _property = context.Properties.AddProperty("count", 0)!;
         foreach (var tally in _tallies)
         {
+            _var.AddValueWatcher(tally, false);
+            _property.AddValueWatcher(tally, false);
             R3.ObservableSubscribeExtensions.Subscribe(_r3, tally.Add);
             _mvvm.PropertyChanged += (sender, e) =>
             {
@@ -39,9 +47,29 @@ public class ValueSetBenchmark
             };
             _event.Changed += tally.Add;
         }
+        Tally.CheckOneCallEach(_tallies, () => _var.SetValue(++_next), nameof(VarSet));
+        Tally.CheckOneCallEach(_tallies, () => _property.SetValue(++_next), nameof(PropertySet));
         Tally.CheckOneCallEach(_tallies, () => _r3.Value = ++_next, nameof(R3ReactiveProperty));
         Tally.CheckOneCallEach(_tallies, () => _mvvm.Value = ++_next, nameof(MvvmSetProperty));
         Tally.CheckOneCallEach(_tallies, () => _event.Value = ++_next, nameof(CSharpEvent));
+    }
+
+    [Benchmark(OperationsPerInvoke = Ops)]
+    public void VarSet()
+    {
+        for (var i = 0; i < Ops; i++)
+        {
+            _var.SetValue(++_next);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Ops)]
+    public void PropertySet()
+    {
+        for (var i = 0; i < Ops; i++)
+        {
+            _property.SetValue(++_next);
+        }
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Ops)]

@@ -7,7 +7,7 @@ namespace Mivo.Bench;
 /// that one operation reaches exactly the listeners it should. It is also the framework's listener, so
 /// both sides run the same work per call.
 /// </summary>
-public sealed class Tally : IEventWatcher<int>, IBusSub
+public sealed class Tally : IEventWatcher<int>, IBusSub, IValueWatcher<int>
 {
     public long Sum { get; private set; }
 
@@ -24,6 +24,8 @@ public sealed class Tally : IEventWatcher<int>, IBusSub
     public void OnEvent(IChannel channel, int evt) => Add(evt);
 
     public void OnMsg(Bus bus, string msg) => Add(1);
+
+    public void OnChanged(IVar<int> v) => Add(v.Value);
 
     /// <summary>Runs one operation and throws unless it reached every tally exactly once.</summary>
     public static void CheckOneCallEach(Tally[] tallies, Action operation, string what)
