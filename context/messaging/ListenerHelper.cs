@@ -10,6 +10,9 @@ namespace Mivo.Host.Context;
 /// </summary>
 internal static class ListenerHelper
 {
+    // Handlers and value cells name their set-up walks alike.
+    private const string SampleOnSetup = "Var.OnSetup";
+
     /// <summary>
     /// Calls the live listeners in order until one answers false, and returns that one; none
     /// when all answered true or there is no list. The walk has its own nested sample, and each
@@ -58,6 +61,10 @@ internal static class ListenerHelper
             pair.call(listener, pair.state);
             return true;
         });
+
+    /// <summary>Tells the set-up watchers of the aspect, which is set up already, as <see cref="Notify"/> walks them.</summary>
+    public static void NotifySetup(WeakList<ISetupWatcher>? list, ProfileSample sample, ISetupAspect aspect) =>
+        Notify(list, sample, SampleOnSetup, aspect, static (watcher, setUp) => watcher.OnSetup(setUp));
 
     /// <summary>Adds a block made for the list; the block when it was added, else none.</summary>
     public static TBlock? AddBlock<T, TBlock>(ref WeakList<T>? list, TBlock block)

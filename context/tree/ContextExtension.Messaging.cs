@@ -6,8 +6,8 @@ public static partial class ContextExtension
     public static Channel<TEvt>? AddChannel<TEvt>(this IContext context, string channelKey) =>
         context.Channels.AddChannel<TEvt>(channelKey);
 
-    public static IChannel<TEvt>? GetChannel<TEvt>(this IContext context, string channelKey) =>
-        context.Channels.GetChannel<TEvt>(channelKey);
+    public static IChannel<TEvt>? GetChannel<TEvt>(this IContext context, string channelKey, bool isDebug = false) =>
+        context.Channels.GetChannel<TEvt>(channelKey, isDebug);
 
     /// <summary>A new handler in the context's handlers; none when the key is empty or taken.</summary>
     public static Handler<TReq, TRes>? AddHandler<TReq, TRes>(this IContext context, string handlerKey) =>

@@ -4,7 +4,8 @@ namespace Mivo.Host.Context;
 
 /// <summary>
 /// Registers the context framework's implementation types, the ones it creates by type, finds by
-/// base class or looks up by full name, in its own module of the type registry.
+/// base class or looks up by full name, in its own module of the type registry. With the assembly
+/// bootstrapper and the console log provider among them, an environment boots without an engine.
 /// </summary>
 public static class ContextRegistration
 {
@@ -30,6 +31,11 @@ public static class ContextRegistration
             .Register<Vars>()
             .Register<Utils>()
             .Register<Channel<TickEvt>>()
-            .Register<Channel<TimeEvt>>();
+            .Register<Channel<TimeEvt>>()
+            .Register<Tickable>()
+            .Register<Timeable>()
+            .Register<Extent>()
+            .Register<AssemblyBootstrapper>()
+            .Register<ConsoleLogProvider>();
     }
 }

@@ -125,31 +125,26 @@ public static class TreeHelper
         object current = owner;
         for (var position = startIndex; position < segments.Count; position++)
         {
-            var child = GetChild<IElement>(current as IOwner, segments[position], isDebug);
-            if (child == null)
+            if (!TryStepDown(ref current, segments[position], isDebug))
             {
                 return null;
             }
-            current = child;
         }
         if (current is T found)
         {
             return found;
         }
-        owner.ErrorOrDebug(isDebug, TypeMismatched, TypeNames.Full(typeof(T)), PathConsts.Join(segments), startIndex, current);
+        if (IsWritten(owner, isDebug))
+        {
+            ReportMismatch<T>(owner, segments, startIndex, current, isDebug);
+        }
         return null;
     }
 
     /// <summary>The descendant at a "/"-path; empty segments are dropped.</summary>
     public static T? GetDescendant<T>(IOwner? owner, string? relPath, bool isDebug = false)
-        where T : class, IElement
-    {
-        if (owner == null || relPath == null)
-        {
-            return null;
-        }
-        return GetDescendant<T>(owner, PathConsts.Split(relPath), 0, isDebug);
-    }
+        where T : class, IElement =>
+        relPath == null ? null : GetDescendant<T>(owner, relPath, 0, 0, isDebug);
 
     /// <summary>Every descendant that is a T, depth first, each before its own descendants, in the containers' order.</summary>
     public static void ForEachDescendants<T>(IDict? owner, Action<T> callback)
@@ -196,11 +191,81 @@ public static class TreeHelper
     internal static string GetPathBelow(string ownerPath, IElement element) =>
         string.Concat(ownerPath, PathConsts.SegmentSeparatorAsString, GetSegment(element, element.GetOwner()));
 
+    /// <summary>
+    /// The walk of a "/"-path from a character position on, segment by segment, with no list made;
+    /// startIndex counts the segments before the position, for the mismatch line.
+    /// </summary>
+    internal static T? GetDescendant<T>(IOwner? owner, string path, int position, int startIndex, bool isDebug)
+        where T : class, IElement
+    {
+        if (owner == null)
+        {
+            return null;
+        }
+        object current = owner;
+        while (NextSegment(path, ref position) is { } segment)
+        {
+            if (!TryStepDown(ref current, segment, isDebug))
+            {
+                return null;
+            }
+        }
+        if (current is T found)
+        {
+            return found;
+        }
+        if (IsWritten(owner, isDebug))
+        {
+            ReportMismatch<T>(owner, PathConsts.Split(path)!, startIndex, current, isDebug);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The next segment of a "/"-path from the position on, empty ones skipped as a split drops them,
+    /// and the position moved past it; none at the end. A path that is one segment is its own text.
+    /// </summary>
+    internal static string? NextSegment(string path, ref int position)
+    {
+        var offset = path.AsSpan(position).IndexOfAnyExcept(PathConsts.SegmentSeparator);
+        if (offset < 0)
+        {
+            position = path.Length;
+            return null;
+        }
+        var start = position + offset;
+        var length = path.AsSpan(start).IndexOf(PathConsts.SegmentSeparator);
+        position = length < 0 ? path.Length : start + length;
+        return start == 0 && position == path.Length ? path : path[start..position];
+    }
+
+    /// <summary>True when a segment follows the position.</summary>
+    internal static bool HasSegment(string path, int position) =>
+        path.AsSpan(position).IndexOfAnyExcept(PathConsts.SegmentSeparator) >= 0;
+
     /// <summary>The segment an element is named by below its owner.</summary>
     private static string? GetSegment(IElement element, IOwner? owner) =>
         element is IInTableElement inTable && owner is ITable
             ? inTable.Index.ToString(CultureInfo.InvariantCulture)
             : element.Key;
+
+    /// <summary>One step of a descent: the child under the segment becomes the current object; false on a miss.</summary>
+    private static bool TryStepDown(ref object current, string segment, bool isDebug)
+    {
+        if (GetChild<IElement>(current as IOwner, segment, isDebug) is not { } child)
+        {
+            return false;
+        }
+        current = child;
+        return true;
+    }
+
+    /// <summary>Whether a line at the level isDebug selects is written, so that a quiet line nobody logs formats nothing.</summary>
+    internal static bool IsWritten(IMivoLogger logger, bool isDebug) => !isDebug || logger.LogDebug;
+
+    /// <summary>A descent that ended on an object of another type.</summary>
+    private static void ReportMismatch<T>(IOwner owner, IReadOnlyList<string> segments, int startIndex, object found, bool isDebug) =>
+        owner.ErrorOrDebug(isDebug, TypeMismatched, TypeNames.Full(typeof(T)), PathConsts.Join(segments), startIndex, found);
 
     private static void Visit<T>(IElement element, Action<T> callback)
         where T : class, IElement
@@ -231,16 +296,14 @@ public static class TreeHelper
         {
             return null;
         }
-        var segments = PathConsts.Split(relPath)!;
-        if (segments.Count == 0)
-        {
-            return null;
-        }
         var current = owner;
-        var last = segments.Count - 1;
-        for (var position = 0; position < last; position++)
+        var position = 0;
+        while (NextSegment(relPath, ref position) is { } segment)
         {
-            var segment = segments[position];
+            if (!HasSegment(relPath, position))
+            {
+                return create(current, segment);
+            }
             var next = current.Has(segment)
                 ? current.Get<IInDictElement>(segment).As<IDict>()
                 : current.Add<TO>(segment);
@@ -250,6 +313,6 @@ public static class TreeHelper
             }
             current = next;
         }
-        return create(current, segments[last]);
+        return null;
     }
 }

@@ -2,5 +2,6 @@ namespace Mivo.Host.Prelude;
 
 public interface IAccessor
 {
-    IMivoObject GetObj();
+    /// <summary>The wrapped object; none only for holders that are bound for part of their life, such as bindings.</summary>
+    IMivoObject? GetObj();
 }

@@ -9,9 +9,9 @@ namespace Mivo.Host.Context;
 /// </summary>
 public static class EnvBus
 {
-    private static readonly WeakPubSub<string, IEnvBusSub> Subs = new();
+    private static WeakPubSub<string, IEnvBusSub> _Subs = new();
 
-    public static void AddSub(string msg, IEnvBusSub sub) => Subs.AddSub(msg, sub);
+    public static void AddSub(string msg, IEnvBusSub sub) => _Subs.AddSub(msg, sub);
 
     /// <summary>Subscribes a block made for the owner and the callback, and returns it.</summary>
     public static BlockEnvBusSub AddSub(string msg, IBlockOwner? owner, Action<Root, string>? block)
@@ -23,5 +23,11 @@ public static class EnvBus
 
     /// <summary>For the environment only: tells the message's live subscribers in subscription order.</summary>
     public static void _PublishByEnv(Root env, string msg) =>
-        Subs.Publish(msg, (Env: env, Msg: msg), static (sub, s) => sub.OnMsg(s.Env, s.Msg));
+        _Subs.Publish(msg, (Env: env, Msg: msg), static (sub, s) => sub.OnMsg(s.Env, s.Msg));
+
+    /// <summary>The entries subscribed to the message, dead ones not yet purged included.</summary>
+    internal static int GetSubCount(string msg) => _Subs.GetSubCount(msg);
+
+    /// <summary>Drops every subscriber. Tests only.</summary>
+    internal static void Reset() => _Subs = new();
 }

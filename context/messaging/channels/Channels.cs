@@ -17,7 +17,8 @@ public class Channels : DictAspect<IContext, IChannel>
     /// <summary>A new channel under the key; none when the key is empty or taken.</summary>
     public Channel<TEvt>? AddChannel<TEvt>(string channelKey) => Add<Channel<TEvt>>(channelKey);
 
-    public IChannel<TEvt>? GetChannel<TEvt>(string channelKey) => Get<IChannel<TEvt>>(channelKey);
+    /// <summary>The channel under the key; a miss or a channel of another event type is logged by isDebug.</summary>
+    public IChannel<TEvt>? GetChannel<TEvt>(string channelKey, bool isDebug = false) => Get<IChannel<TEvt>>(channelKey, isDebug);
 
     public bool FireEvent<TEvt>(string channelKey, TEvt evt) => GetChannel<TEvt>(channelKey)?.FireEvent(evt) ?? false;
 

@@ -17,7 +17,6 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
     private const string HandleFailed = "HandleRequest Failed: {0} -> [{1}] {2}";
     private const string HandledWithResult = "HandleRequest: {0} -> [{1}] {2}";
     private const string HandledAccepted = "HandleRequest: {0} -> [{1}]";
-    private const string SampleOnSetup = "Var.OnSetup";
     private const string SampleIsValidRequest = "Handler.IsValidRequest";
     private const string SampleOnRequest = "Handler.OnRequest";
     private const string SampleOnResponse = "Handler.OnResponse";
@@ -114,8 +113,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
         }
         using var sample = ProfileSample.Begin(Key);
         _Handler = handler;
-        ListenerHelper.Notify(_SetupWatchers, sample, SampleOnSetup, (ISetupAspect)this,
-            static (watcher, aspect) => watcher.OnSetup(aspect));
+        ListenerHelper.NotifySetup(_SetupWatchers, sample, this);
         return true;
     }
 

@@ -7,4 +7,11 @@ public class Manners : DictAspect<IContext, IManner>
         : base(owner, key)
     {
     }
+
+    /// <summary>
+    /// Calls back (manner, false) now when a manner is under the key, else (manner, true) once,
+    /// when one is added; true when it had to wait. Manners without a context cannot wait and answer false.
+    /// </summary>
+    public bool WaitManner(string mannerKey, Action<IManner, bool> callback) =>
+        Owner?.Utils.WaitElement(this, mannerKey, callback) ?? false;
 }

@@ -76,27 +76,24 @@ internal struct ContextCore
         {
             return null;
         }
-        // A bare top key is the common lookup: it needs no split.
-        if (aspectPath.Length > 0 && !aspectPath.Contains(PathConsts.SegmentSeparator))
-        {
-            return GetTopAspect(context, aspectPath, isDebug).As<TA>(isDebug);
-        }
-        var segments = PathConsts.Split(aspectPath)!;
-        if (segments.Count == 0)
+        var position = 0;
+        var topKey = TreeHelper.NextSegment(aspectPath, ref position);
+        if (topKey == null)
         {
             context.ErrorOrDebug(isDebug, InvalidAspectPath, aspectPath);
             return null;
         }
-        var topAspect = GetTopAspect(context, segments[0], isDebug);
+        var topAspect = GetTopAspect(context, topKey, isDebug);
         if (topAspect == null)
         {
             return null;
         }
-        if (segments.Count == 1)
+        if (!TreeHelper.HasSegment(aspectPath, position))
         {
             return topAspect.As<TA>(isDebug);
         }
-        return TreeHelper.GetDescendant<TA>(topAspect.As<IOwner>(isDebug), segments, 1, isDebug);
+        // The segments after the top key are walked from index 1, the top key being the first.
+        return TreeHelper.GetDescendant<TA>(topAspect.As<IOwner>(isDebug), aspectPath, position, 1, isDebug);
     }
 
     public readonly TA? GetAspect<TA>(IContext context, string? topKey, string? subKey, bool isDebug)

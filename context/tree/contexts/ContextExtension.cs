@@ -109,7 +109,8 @@ public static partial class ContextExtension
                 first = descendant;
             }
         });
-        if (first == null)
+        // The callback's name is made only for a line that is written.
+        if (first == null && TreeHelper.IsWritten(context, isDebug))
         {
             context.ErrorOrDebug(isDebug, FirstNotFound, TypeNames.Full(typeof(T)), Describe(callback));
         }

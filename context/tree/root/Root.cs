@@ -6,16 +6,105 @@ namespace Mivo.Host.Context;
 /// The top context of a tree: a dict context with no owner and no key, whose path is the empty
 /// text. It owns the table of hooks told of every context added to or removed from the tree.
 /// </summary>
+/// <remarks>
+/// The tree's time is fed from outside: <see cref="Tick"/> at every fixed step fires the root's
+/// "on_tick", which every tickable context relays down; <see cref="OnFrame"/> counts frames.
+/// Times and deltas that are not finite numbers are logged and not taken, so they cannot spoil
+/// the counters of later ticks.
+/// </remarks>
 public class Root : DictContext<Root, IContext>
 {
+    private const string InvalidTickParam = "Invalid Tick Param: tickDelta = {0}";
+    private const string SetTimeFailed = "SetTime Failed: {0} -> {1}";
+
     public Root()
         : base(null, null!)
     {
         Hooks = new RootHooks(this, RootConsts.KeyHooks);
+        // The hooks come first: the tickable's channel joins the tree and tells them.
+        ChannelOnTick = Manners.AddTickable()!.ChannelOnTick!;
     }
 
     /// <summary>The hook table; not a top aspect. None only while the root's own top aspects are made.</summary>
     public RootHooks Hooks { get; }
+
+    /// <summary>The last time given to <see cref="Tick"/> or <see cref="OnFrame"/>, in seconds of engine time.</summary>
+    public float Time { get; private set; }
+
+    public int TickCount { get; private set; }
+
+    /// <summary>The sum of the tick deltas taken so far.</summary>
+    public float TickTime { get; private set; }
+
+    /// <summary>The delta of the last tick; 0 after a delta that was not taken.</summary>
+    public float TickDelta { get; private set; }
+
+    /// <summary>The event of the last tick; none before the first.</summary>
+    public TickEvt? TickEvt { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>The "on_tick" of the root's own tickable: the source of every relayed tick.</summary>
+    public IChannel<TickEvt> ChannelOnTick { get; }
+
+    /// <summary>
+    /// Counts a tick and fires one new event for it down the tree. A delta not greater than 0 is
+    /// an error line, and the tick still counts; one that is not finite is not added.
+    /// </summary>
+    public void Tick(float time, float tickDelta)
+    {
+        if (!(tickDelta > 0f && float.IsFinite(tickDelta)))
+        {
+            Error(InvalidTickParam, tickDelta);
+        }
+        if (!float.IsFinite(tickDelta))
+        {
+            tickDelta = 0f;
+        }
+        SetTime(time);
+        TickCount++;
+        TickTime += tickDelta;
+        TickDelta = tickDelta;
+        TickEvt = new TickEvt(Time, TickCount, TickTime);
+        ChannelOnTick.FireEvent(TickEvt);
+    }
+
+    /// <summary>Counts a frame and takes its time; no event is fired.</summary>
+    public void OnFrame(float time)
+    {
+        FrameCount++;
+        SetTime(time);
+    }
+
+    /// <summary>
+    /// Calls back once, at the first tick that is more than the given number of ticks after the
+    /// call: with 1, at the second tick from now. False, and nothing registered, for no ticks or no callback.
+    /// </summary>
+    public bool DelayTicks(int ticks, Action<IChannel, TickEvt>? callback)
+    {
+        if (ticks <= 0 || callback == null)
+        {
+            return false;
+        }
+        var start = TickCount;
+        return Delay(() => TickCount - start > ticks, callback);
+    }
+
+    /// <summary>
+    /// Calls back once, at the first tick whose time is past the time now plus the delay; frames
+    /// move the time too, but only ticks call back. False, and nothing registered, for a delay
+    /// not greater than 0 or no callback.
+    /// </summary>
+    public bool DelaySeconds(float delay, Action<IChannel, TickEvt>? callback)
+    {
+        if (!(delay > 0f) || callback == null)
+        {
+            return false;
+        }
+        // Against the sum, not the difference: 1.1 - 1.0 is more than 0.1 in floats.
+        var due = Time + delay;
+        return Delay(() => Time > due, callback);
+    }
 
     /// <summary>The text every context and aspect of the tree puts in front of its log prefix.</summary>
     public virtual string RootLogPrefix => string.Empty;
@@ -95,4 +184,35 @@ public class Root : DictContext<Root, IContext>
 
     /// <summary>The context's path (empty without a context), ":", and the aspect's path.</summary>
     public static string GetAspectUri(IAspect aspect) => UriConsts.Encode(aspect.Context?.Path, aspect.Path);
+
+    /// <summary>
+    /// The watcher lives on an owner that the root's utils retain until it is due; released then,
+    /// it lingers in the channel's weak list until collected, so the held owner is the guard.
+    /// </summary>
+    private bool Delay(Func<bool> isDue, Action<IChannel, TickEvt> callback)
+    {
+        BlockOwner? owner = Utils.RetainBlockOwner();
+        ChannelOnTick.AddEventWatcher(owner, (channel, evt) =>
+        {
+            if (owner != null && isDue() && Utils.ReleaseBlockOwner(ref owner))
+            {
+                callback(channel, evt);
+            }
+        });
+        return true;
+    }
+
+    /// <summary>A time before the current one is an error line and taken all the same; one that is not finite is not taken.</summary>
+    private void SetTime(float time)
+    {
+        var isFinite = float.IsFinite(time);
+        if (!isFinite || time < Time)
+        {
+            Error(SetTimeFailed, Time, time);
+        }
+        if (isFinite)
+        {
+            Time = time;
+        }
+    }
 }

@@ -19,7 +19,6 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
     private const string SetupDone = "Setup: {0}";
     private const string InvalidValue = "Invalid Value: {0} => {1} -> {2}";
     private const string ValueSet = "SetValue: {0} -> {1}";
-    private const string SampleOnSetup = "Var.OnSetup";
     private const string SampleOnChanged = "Var.OnChanged";
     private const string SampleOnChangedTyped = "Var.OnChanged<T>";
     private const string SampleIsValid = "Var.IsValid";
@@ -115,11 +114,8 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
 
     public bool RemoveSetupWatcher(ISetupWatcher? watcher) => WeakListHelper.Remove(_SetupWatchers, watcher);
 
-    public BlockSetupWatcher? AddSetupWatcher(IBlockOwner? owner, Action<ISetupAspect>? block)
-    {
-        var watcher = new BlockSetupWatcher(owner, block);
-        return AddSetupWatcher(watcher) ? watcher : null;
-    }
+    public BlockSetupWatcher? AddSetupWatcher(IBlockOwner? owner, Action<ISetupAspect>? block) =>
+        ListenerHelper.AddBlock(ref _SetupWatchers, new BlockSetupWatcher(owner, block));
 
     public bool AddVarWatcher(IVarWatcher? watcher, bool callNow)
     {
@@ -146,11 +142,8 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
 
     public bool RemoveValueChecker(IValueChecker<T>? checker) => WeakListHelper.Remove(_ValueCheckers, checker);
 
-    public BlockValueChecker<T>? AddValueChecker(IBlockOwner? owner, Func<IVar<T>, T?, bool> block)
-    {
-        var checker = new BlockValueChecker<T>(owner, block);
-        return AddValueChecker(checker) ? checker : null;
-    }
+    public BlockValueChecker<T>? AddValueChecker(IBlockOwner? owner, Func<IVar<T>, T?, bool> block) =>
+        ListenerHelper.AddBlock(ref _ValueCheckers, new BlockValueChecker<T>(owner, block));
 
     public void AllValueCheckers<T1>(Action<T1> callback)
         where T1 : class, IValueChecker =>
@@ -234,25 +227,13 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
         if (isSetup)
         {
             OnSetup();
-            ListenerHelper.UntilFalse(_SetupWatchers, sample, SampleOnSetup, (ISetupAspect)this, static (watcher, cell) =>
-            {
-                watcher.OnSetup(cell);
-                return true;
-            });
+            ListenerHelper.NotifySetup(_SetupWatchers, sample, this);
             if (LogDebug)
             {
                 Debug(SetupDone, newValue);
             }
         }
-        ListenerHelper.UntilFalse(_VarWatchers, sample, SampleOnChanged, (IVar)this, static (watcher, cell) =>
-        {
-            watcher.OnChanged(cell);
-            return true;
-        });
-        ListenerHelper.UntilFalse(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) =>
-        {
-            watcher.OnChanged(cell);
-            return true;
-        });
+        ListenerHelper.Notify(_VarWatchers, sample, SampleOnChanged, (IVar)this, static (watcher, cell) => watcher.OnChanged(cell));
+        ListenerHelper.Notify(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) => watcher.OnChanged(cell));
     }
 }

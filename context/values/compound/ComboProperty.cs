@@ -61,5 +61,9 @@ public abstract class ComboProperty : DictInBothAspect<IProperties, IProperty>, 
     /// <summary>Tells every var watcher, in list order.</summary>
     public void FireOnChanged() => _Compound.FireOnChanged(this);
 
-    void ICompoundProperty.WatchChildren() => AddDictWatcher(new BlockDictWatcher<IProperty>(this, _ => FireOnChanged(), _ => FireOnChanged()));
+    void ICompoundProperty.WatchChildren()
+    {
+        Action<IProperty> fire = _ => FireOnChanged();
+        AddDictWatcher(new BlockDictWatcher<IProperty>(this, fire, fire));
+    }
 }

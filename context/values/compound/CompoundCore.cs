@@ -41,10 +41,7 @@ internal struct CompoundCore
 
     public readonly bool RemoveVarWatcher(IVarWatcher? watcher) => WeakListHelper.Remove(_VarWatchers, watcher);
 
+    /// <summary>A walk without samples: with no sample begun, none of its steps begins one.</summary>
     public readonly void FireOnChanged(IVar compound) =>
-        ListenerHelper.UntilFalse(_VarWatchers, default, string.Empty, compound, static (watcher, cell) =>
-        {
-            watcher.OnChanged(cell);
-            return true;
-        });
+        ListenerHelper.Notify(_VarWatchers, default, string.Empty, compound, static (watcher, cell) => watcher.OnChanged(cell));
 }

@@ -62,5 +62,9 @@ public class DictProperty<T> : DictInBothAspect<IProperties, T>, IDictProperty<T
     /// <summary>Tells every var watcher, in list order.</summary>
     public void FireOnChanged() => _Compound.FireOnChanged(this);
 
-    void ICompoundProperty.WatchChildren() => AddDictWatcher(new BlockDictWatcher<T>(this, _ => FireOnChanged(), _ => FireOnChanged()));
+    void ICompoundProperty.WatchChildren()
+    {
+        Action<T> fire = _ => FireOnChanged();
+        AddDictWatcher(new BlockDictWatcher<T>(this, fire, fire));
+    }
 }

@@ -62,5 +62,9 @@ public class TableProperty<T> : TableInBothAspect<IProperties, T>, ITablePropert
     /// <summary>Tells every var watcher, in list order.</summary>
     public void FireOnChanged() => _Compound.FireOnChanged(this);
 
-    void ICompoundProperty.WatchChildren() => AddTableWatcher(new BlockTableWatcher<T>(this, _ => FireOnChanged(), _ => FireOnChanged(), _ => FireOnChanged()));
+    void ICompoundProperty.WatchChildren()
+    {
+        Action<T> fire = _ => FireOnChanged();
+        AddTableWatcher(new BlockTableWatcher<T>(this, fire, fire, fire));
+    }
 }

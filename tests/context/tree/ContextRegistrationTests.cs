@@ -22,6 +22,7 @@ public class ContextRegistrationTests
                     typeof(Item), typeof(Items), typeof(RootHook), typeof(DebugHook),
                     typeof(Properties), typeof(Channels), typeof(Handlers), typeof(Bus), typeof(Vars), typeof(Utils),
                     typeof(Channel<TickEvt>), typeof(Channel<TimeEvt>),
+                    typeof(Tickable), typeof(Timeable), typeof(Extent), typeof(AssemblyBootstrapper), typeof(ConsoleLogProvider),
                 ],
                 module.Entries.Select(e => e.Type));
             Assert.Empty(log.Provider.Entries);

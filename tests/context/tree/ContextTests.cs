@@ -42,6 +42,7 @@ public class ContextTests
         { "unknown top key, typed", b => b.GetTopAspect<Shelf>("Nope", true), null, ["ERROR Not Found: Nope"] },
         { "top key, empty sub key", b => b.GetAspect("Properties", ""), "Properties", [] },
         { "top key", b => b.GetAspect("Shelf"), "Shelf", [] },
+        { "top key between separators", b => b.GetAspect("/Shelf/"), "Shelf", [] },
         { "keyed path", b => b.GetAspect("Shelf/leaf"), "Shelf/leaf", [] },
         { "keyed path with empty segments", b => b.GetAspect("/Shelf//leaf/"), "Shelf/leaf", [] },
         { "indexed path", b => b.GetAspect("Rack/0/0"), "Rack/0/0", [] },

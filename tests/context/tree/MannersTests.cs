@@ -40,6 +40,32 @@ public class MannersTests
         Assert.Equal([kit, drill], context.Manners.All<IManner>()!);
     }
 
+    [Fact]
+    public void AWaitForAMannerCallsBackOnceNowOrWhenItIsAdded()
+    {
+        var context = new Root().AddContext<Item>("a")!;
+        var heard = new List<string>();
+        context.Manners.Add<Habit>("present");
+
+        Assert.False(context.Manners.WaitManner("present", (m, isNew) => heard.Add($"{m.Key} {isNew}")));
+        Assert.True(context.Manners.WaitManner("later", (m, isNew) => heard.Add($"{m.Key} {isNew} {m.IsOrphan}")));
+        context.Manners.Add<Habit>("later");
+        context.Manners.Remove("later");
+        context.Manners.Add<Habit>("later");
+
+        Assert.Equal(["present False", "later True True"], heard);
+        Assert.Equal(0, context.Utils.BlockOwnerCount);
+    }
+
+    [Fact]
+    public void MannersWithoutAContextCannotWait()
+    {
+        var manners = new Manners(null, ContextConsts.KeyManners);
+
+        Assert.False(manners.WaitManner("later", (_, _) => Assert.Fail("called")));
+        manners.Add<Habit>("later");
+    }
+
     private sealed class Kit : DictManner<IInDictElement>, IHolder
     {
         public Kit(Manners? owner, string key)

@@ -158,6 +158,7 @@ public class TreeHelperTests
         var b = TreeHelper.AddDescendant<Items, Item>(dict, "a/b")!;
         Assert.Null(TreeHelper.AddDescendant<Items, Item>(dict, "a/b"));
         Assert.Same(b, TreeHelper.GetOrAddDescendant<Items, Item>(dict, "a/b"));
+        Assert.Same(b, TreeHelper.GetOrAddDescendant<Items, Item>(dict, "/a//b/"));
         Assert.Null(TreeHelper.AddDescendant<Items, Item>(dict, "a/b/c"));
         Assert.Null(TreeHelper.AddDescendant<Items, Item>(dict, "//"));
         Assert.Null(TreeHelper.GetOrAddDescendant<Items, Item>(dict, null));

@@ -346,21 +346,27 @@ public class VarTests
         Assert.Empty(_journal);
     }
 
-    [Fact]
-    public void SamplesAreNamedByTheKeyTheListAndTheListener()
+    [Theory]
+    [InlineData(true, "hp Var.IsValid w / / / hp Var.OnChanged w / / Var.OnChanged<T> w / / /")]
+    [InlineData(false, "hp Var.IsValid w / / / hp hp Var.OnSetup w / / Var.OnChanged w / / Var.OnChanged<T> w / / / /")]
+    public void SamplesAreNamedByTheKeyTheListAndTheListener(bool setUp, string samples)
     {
         using var log = new LogScope();
         var profiler = new RecordingProfiler();
         Log.SetProfiler(profiler);
-        var cell = NewVars().AddVar("hp", 1)!;
-        var probe = new Probe<int>(_journal, "w");
-        cell.AddValueWatcher(probe, false);
+        var cell = NewVars().Add<Var<int>>("hp")!;
+        if (setUp)
+        {
+            cell.Setup(1);
+        }
+        var probe = Watch(cell, "w");
         cell.AddValueChecker(probe);
         profiler.Samples.Clear();
 
         cell.SetValue(2);
 
-        Assert.Equal(["hp", "Var.IsValid", "w", "/", "/", "/", "hp", "Var.OnChanged<T>", "w", "/", "/", "/"], WithoutListSamples(profiler.Samples));
+        // A first value is the set-up: its store's sample opens inside the set-up's, both named by the key.
+        Assert.Equal(samples, string.Join(' ', WithoutListSamples(profiler.Samples)));
     }
 
     [Theory]

@@ -1,0 +1,30 @@
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Context;
+
+/// <summary>
+/// The manner "extent": bindings made by type for its context, kept for as long as it lives.
+/// </summary>
+public class Extent : Bindable<IBinding>
+{
+    public Extent(Manners? owner, string key)
+        : base(owner, key)
+    {
+    }
+
+    /// <summary>
+    /// A new TB made from the key and the values and bound to the extent's context; none, and
+    /// nothing listed, when it cannot be made or refuses the context.
+    /// </summary>
+    public TB? AddBinding<TB>(string? key, params object?[]? values)
+        where TB : class, IBinding
+    {
+        var binding = Factory.Create<TB>(Factory.InsertParams(values, [key]));
+        if (binding == null || !binding.SetupBinding(Context))
+        {
+            return null;
+        }
+        AddBinding(binding);
+        return binding;
+    }
+}
