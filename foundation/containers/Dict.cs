@@ -25,8 +25,8 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     private const string TypeMismatched = "Type Mismatched: <{0}>, {1} -> {2}";
     private const string NotExist = "Not Exist: {0}";
 
-    private readonly Type _ElementType = typeof(T);
-    private readonly Dictionary<string, T> _Elements = new(StringComparer.Ordinal);
+    // Made at the first store step: most containers of a context tree (its top aspects) stay empty.
+    private Dictionary<string, T>? _Elements;
     private WrapperWatchers<BlockDictWatcher<T>> _GenericWatchers;
     private WeakList<IDictWatcher<T>>? _Watchers;
 
@@ -37,15 +37,15 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public int DictWatcherCount => WeakListHelper.Count(_Watchers);
 
-    public T this[string key] => _Elements[key];
+    public T this[string key] => _Elements != null ? _Elements[key] : throw new KeyNotFoundException($"The given key '{key}' was not present in the dictionary.");
 
     public IReadOnlyCollection<T> Values => _Values ??= new View<T>(this, static pair => pair.Value);
 
-    public Type ElementType => _ElementType;
+    public Type ElementType => typeof(T);
 
     public int GenericDictWatcherCount => _GenericWatchers.Count;
 
-    public int Count => _Elements.Count;
+    public int Count => _Elements?.Count ?? 0;
 
     public IReadOnlyCollection<string> Keys => _Keys ??= new View<string>(this, static pair => pair.Key);
 
@@ -83,7 +83,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         }
         foreach (var element in hits)
         {
-            _Elements.Remove(element.Key);
+            _Elements!.Remove(element.Key);
         }
         _ModCount++;
         TellBatchRemoved(hits);
@@ -97,7 +97,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements.Clear();
+        _Elements!.Clear();
         _ModCount++;
         TellBatchRemoved(all);
         return all;
@@ -133,7 +133,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public List<T>? All() => Matched<T>(null);
 
-    public bool IsValidElementType(Type? type) => type != null && _ElementType.IsAssignableFrom(type);
+    public bool IsValidElementType(Type? type) => type != null && typeof(T).IsAssignableFrom(type);
 
     public bool AddDictWatcher<T1>(IDictWatcher<T1> watcher)
         where T1 : class
@@ -200,7 +200,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements.Remove(key);
+        _Elements!.Remove(key);
         _ModCount++;
         AdvanceRevision();
         TellRemoved(element);
@@ -290,7 +290,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     private bool TryFind(string? key, [NotNullWhen(true)] out T? element)
     {
         element = null;
-        return key != null && _Elements.TryGetValue(key, out element);
+        return key != null && _Elements != null && _Elements.TryGetValue(key, out element);
     }
 
     private bool IsFreeKey(string? key)
@@ -300,7 +300,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             Error(InvalidKey, key);
             return false;
         }
-        if (_Elements.TryGetValue(key, out var stored))
+        if (TryFind(key, out var stored))
         {
             Error(AlreadyExist, key, stored);
             return false;
@@ -310,14 +310,14 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     private bool IsRequestable<T1>(string key)
     {
-        if (typeof(T1).IsInterface && !typeof(T1).IsAssignableFrom(_ElementType))
+        if (typeof(T1).IsInterface && !typeof(T1).IsAssignableFrom(typeof(T)))
         {
-            Error(InvalidInterface, TypeNames.Full(_ElementType), key, TypeNames.Full(typeof(T1)));
+            Error(InvalidInterface, TypeNames.Full(typeof(T)), key, TypeNames.Full(typeof(T1)));
             return false;
         }
-        if (!_ElementType.IsAssignableFrom(typeof(T1)))
+        if (!typeof(T).IsAssignableFrom(typeof(T1)))
         {
-            Error(TypeMismatched, TypeNames.Full(_ElementType), key, TypeNames.Full(typeof(T1)));
+            Error(TypeMismatched, TypeNames.Full(typeof(T)), key, TypeNames.Full(typeof(T1)));
             return false;
         }
         return true;
@@ -334,6 +334,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
+        _Elements ??= new Dictionary<string, T>(StringComparer.Ordinal);
         _Elements.Add(element.Key, element);
         _ModCount++;
         AdvanceRevision();
@@ -391,13 +392,15 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     {
         private readonly Dict<T> _Dict;
         private readonly int _ModCount;
+        private readonly bool _IsEmpty;
         private Dictionary<string, T>.Enumerator _Inner;
 
         internal Enumerator(Dict<T> dict)
         {
             _Dict = dict;
             _ModCount = dict._ModCount;
-            _Inner = dict._Elements.GetEnumerator();
+            _IsEmpty = dict._Elements == null;
+            _Inner = _IsEmpty ? default : dict._Elements!.GetEnumerator();
         }
 
         public KeyValuePair<string, T> Current => _Inner.Current;
@@ -410,7 +413,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             {
                 throw new InvalidOperationException("The container was changed during a walk over it.");
             }
-            return _Inner.MoveNext();
+            return !_IsEmpty && _Inner.MoveNext();
         }
 
         readonly void IEnumerator.Reset() => throw new NotSupportedException();

@@ -302,6 +302,7 @@ public class DictTests
 
         Assert.Equal("a", dict["a"].Key);
         Assert.Throws<KeyNotFoundException>(() => dict["x"]);
+        Assert.Throws<KeyNotFoundException>(() => new TestDict()["x"]);
         Assert.Empty(log.Provider.Entries);
     }
 

@@ -1,0 +1,83 @@
+using BenchmarkDotNet.Attributes;
+using Mivo.Host.Prelude;
+
+namespace Mivo.Bench;
+
+/// <summary>
+/// The keyed container against a plain dictionary holding the same elements. The containers hold
+/// <see cref="Stored"/> elements; an add-remove operation adds a new key and removes it again, so the
+/// size stays put. Keys are made in the set-up.
+/// </summary>
+[MemoryDiagnoser]
+public class DictBenchmark
+{
+    private const int Stored = 100;
+    private const int Ops = 1_000;
+
+    private readonly string[] _storedKeys = Keys.Make("s", Stored);
+    private readonly string[] _freshKeys = Keys.Make("f", Ops);
+    private readonly KeyedItemDict _dict = new();
+    private readonly Dictionary<string, KeyedItem> _map = new(StringComparer.Ordinal);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        foreach (var key in _storedKeys)
+        {
+            _dict.Add(key);
+            _map.Add(key, new KeyedItem(_dict, key));
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Ops)]
+    [BenchmarkCategory("AddRemove")]
+    public void DictAddRemove()
+    {
+        foreach (var key in _freshKeys)
+        {
+            _dict.Add(key);
+            _dict.Remove(key);
+        }
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Ops)]
+    [BenchmarkCategory("AddRemove")]
+    public void DictionaryAddRemove()
+    {
+        foreach (var key in _freshKeys)
+        {
+            _map.Add(key, new KeyedItem(_dict, key));
+            _map.Remove(key);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Ops)]
+    [BenchmarkCategory("Lookup")]
+    public int DictLookup()
+    {
+        var found = 0;
+        for (var i = 0; i < Ops; i++)
+        {
+            if (_dict.Get(_storedKeys[i % Stored]) != null)
+            {
+                found++;
+            }
+        }
+        return found;
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Ops)]
+    [BenchmarkCategory("Lookup")]
+    public int DictionaryLookup()
+    {
+        var found = 0;
+        for (var i = 0; i < Ops; i++)
+        {
+            if (_map.TryGetValue(_storedKeys[i % Stored], out _))
+            {
+                found++;
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,5 @@
+using Mivo.Host.Prelude;
+
+namespace Mivo.Bench;
+
+public sealed class IndexedItemTable : Table<IndexedItem>;
