@@ -25,8 +25,14 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     private const string TypeMismatched = "Type Mismatched: <{0}>, {1} -> {2}";
     private const string NotExist = "Not Exist: {0}";
 
+    // Read in place of a store not made yet. Nothing adds to it: only an addition makes the real
+    // store, and removals and emptying run on a store that holds elements.
+    private static readonly Dictionary<string, T> NoElements = new(StringComparer.Ordinal);
+
     private readonly Type _ElementType = typeof(T);
-    private readonly Dictionary<string, T> _Elements = new(StringComparer.Ordinal);
+
+    // Made at the first addition: most containers of a context stay empty.
+    private Dictionary<string, T>? _Elements;
     private WrapperWatchers<BlockDictWatcher<T>> _GenericWatchers;
     private WeakList<IDictWatcher<T>>? _Watchers;
 
@@ -37,7 +43,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public int DictWatcherCount => WeakListHelper.Count(_Watchers);
 
-    public T this[string key] => _Elements[key];
+    public T this[string key] => Store[key];
 
     public IReadOnlyCollection<T> Values => _Values ??= new View<T>(this, static pair => pair.Value);
 
@@ -45,7 +51,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public int GenericDictWatcherCount => _GenericWatchers.Count;
 
-    public int Count => _Elements.Count;
+    public int Count => Store.Count;
 
     public IReadOnlyCollection<string> Keys => _Keys ??= new View<string>(this, static pair => pair.Key);
 
@@ -83,7 +89,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         }
         foreach (var element in hits)
         {
-            _Elements.Remove(element.Key);
+            Store.Remove(element.Key);
         }
         _ModCount++;
         TellBatchRemoved(hits);
@@ -97,7 +103,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements.Clear();
+        Store.Clear();
         _ModCount++;
         TellBatchRemoved(all);
         return all;
@@ -200,7 +206,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements.Remove(key);
+        Store.Remove(key);
         _ModCount++;
         AdvanceRevision();
         TellRemoved(element);
@@ -287,10 +293,12 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         }
     }
 
+    private Dictionary<string, T> Store => _Elements ?? NoElements;
+
     private bool TryFind(string? key, [NotNullWhen(true)] out T? element)
     {
         element = null;
-        return key != null && _Elements.TryGetValue(key, out element);
+        return key != null && Store.TryGetValue(key, out element);
     }
 
     private bool IsFreeKey(string? key)
@@ -300,7 +308,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             Error(InvalidKey, key);
             return false;
         }
-        if (_Elements.TryGetValue(key, out var stored))
+        if (Store.TryGetValue(key, out var stored))
         {
             Error(AlreadyExist, key, stored);
             return false;
@@ -334,7 +342,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements.Add(element.Key, element);
+        (_Elements ??= new Dictionary<string, T>(StringComparer.Ordinal)).Add(element.Key, element);
         _ModCount++;
         AdvanceRevision();
         if (element.DebugMode)
@@ -397,7 +405,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             _Dict = dict;
             _ModCount = dict._ModCount;
-            _Inner = dict._Elements.GetEnumerator();
+            _Inner = dict.Store.GetEnumerator();
         }
 
         public KeyValuePair<string, T> Current => _Inner.Current;
