@@ -149,20 +149,8 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             return false;
         }
         var wrapper = new BlockDictWatcher<T>(this,
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementAdded(requested);
-                }
-            },
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementRemoved(requested);
-                }
-            });
+            TypedCallback.For<T, T1>(watcher.OnElementAdded),
+            TypedCallback.For<T, T1>(watcher.OnElementRemoved));
         return _GenericWatchers.Add(watcher, wrapper);
     }
 

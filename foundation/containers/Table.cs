@@ -223,27 +223,9 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
             return false;
         }
         var wrapper = new BlockTableWatcher<T>(this,
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementAdded(requested);
-                }
-            },
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementRemoved(requested);
-                }
-            },
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementIndexChanged(requested);
-                }
-            });
+            TypedCallback.For<T, T1>(watcher.OnElementAdded),
+            TypedCallback.For<T, T1>(watcher.OnElementRemoved),
+            TypedCallback.For<T, T1>(watcher.OnElementIndexChanged));
         return _GenericWatchers.Add(watcher, wrapper);
     }
 
