@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Mivo.Host.Prelude;
 
@@ -9,14 +10,18 @@ namespace Mivo.Host.Prelude;
 /// </summary>
 /// <remarks>
 /// Repeated creation stays close to a compiled constructor call: each type's creators are built
-/// once, each requested type remembers the creators it used last, and each choice of constructor
-/// is compiled once with a check of the run-time types it was made for.
+/// once and found again through a small cache, and each choice of constructor is compiled once
+/// with a check of the run-time types it was made for.
 /// </remarks>
 public static class Factory
 {
     private const string CreateCaller = "Create";
 
     private static readonly ConcurrentDictionary<Type, TypeCreatorSet> Creators = new();
+
+    // In front of the shared map: one slot per hash of the type, holding the creators of the type
+    // last created through it. A slot is replaced whole, so a reader never sees a half-made entry.
+    private static readonly TypeCreatorSet?[] RecentCreators = new TypeCreatorSet?[64];
 
     public static T? Create<T>(Type? type, params ReadOnlySpan<object?> values) => Create<T>(CreateCaller, type, values);
 
@@ -54,7 +59,7 @@ public static class Factory
             ReportFailure(caller, typeof(T), null, null);
             return default;
         }
-        var created = Create(LastCreators<T>.Of(type), values, out var failure);
+        var created = Create(CreatorsOf(type), values, out var failure);
         if (created is T result)
         {
             return result;
@@ -100,22 +105,15 @@ public static class Factory
     private static void ReportMismatch(string caller, Type requested, Type type, Type createdType) =>
         Log.Error("Factory.{0}: <{1}> Type Mismatched: {2} -> {3}", caller, TypeNames.Full(requested), TypeNames.Full(type), TypeNames.Full(createdType));
 
-    /// <summary>
-    /// The creators last used to make a T, so a repeated creation of the same type skips the
-    /// shared lookup. Replaced whole, so a reader never sees a half-made entry.
-    /// </summary>
-    private static class LastCreators<T>
+    /// <summary>The creators of a type, from its recent slot when they are there.</summary>
+    private static TypeCreatorSet CreatorsOf(Type type)
     {
-        private static TypeCreatorSet? _Last;
-
-        public static TypeCreatorSet Of(Type type)
+        ref var slot = ref RecentCreators[RuntimeHelpers.GetHashCode(type) & (RecentCreators.Length - 1)];
+        var creators = slot;
+        if (creators == null || creators.Type != type)
         {
-            var last = _Last;
-            if (last == null || last.Type != type)
-            {
-                _Last = last = GetCreators(type);
-            }
-            return last;
+            slot = creators = GetCreators(type);
         }
+        return creators;
     }
 }
