@@ -42,17 +42,10 @@ public class Pool<T>
     /// <summary>Makes new items until at least <paramref name="capacity"/> wait.</summary>
     public void EnsureCapacity(int capacity)
     {
-        var sample = Log.BeginSample(EnsureCapacitySample);
-        try
+        using var sample = ProfileScope.Begin(EnsureCapacitySample);
+        while (_Items.Count < capacity)
         {
-            while (_Items.Count < capacity)
-            {
-                _Items.Enqueue(NewItemInSample(sample));
-            }
-        }
-        finally
-        {
-            sample?.EndSample();
+            _Items.Enqueue(NewItemInSample(sample));
         }
     }
 
@@ -62,22 +55,15 @@ public class Pool<T>
     /// </summary>
     public T? Take(bool createNew)
     {
-        var sample = Log.BeginSample(TakeSample);
-        try
+        using var sample = ProfileScope.Begin(TakeSample);
+        while (_Items.TryDequeue(out var item))
         {
-            while (_Items.TryDequeue(out var item))
+            if (CheckTake(item))
             {
-                if (CheckTake(item))
-                {
-                    return item;
-                }
+                return item;
             }
-            return createNew ? NewItemInSample(sample) : default;
         }
-        finally
-        {
-            sample?.EndSample();
-        }
+        return createNew ? NewItemInSample(sample) : default;
     }
 
     /// <summary>Puts the item at the back when <see cref="CheckAdd"/> accepts it; else it is dropped.</summary>
@@ -98,19 +84,11 @@ public class Pool<T>
 
     public virtual bool CheckAdd(T item) => true;
 
-    private T NewItemInSample(IProfiler? sample)
+    private T NewItemInSample(ProfileScope sample)
     {
-        var nested = sample != null && sample.BeginSample(NewSample);
-        try
+        using (sample.Step(NewSample))
         {
             return NewItem();
-        }
-        finally
-        {
-            if (nested)
-            {
-                sample!.EndSample();
-            }
         }
     }
 }

@@ -25,7 +25,13 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     private const string TypeMismatched = "Type Mismatched: <{0}>, {1} -> {2}";
     private const string NotExist = "Not Exist: {0}";
 
-    // Made at the first store step: most containers of a context tree (its top aspects) stay empty.
+    // Read in place of a store not made yet. Nothing adds to it: only an addition makes the real
+    // store, and removals and emptying run on a store that holds elements.
+    private static readonly Dictionary<string, T> NoElements = new(StringComparer.Ordinal);
+
+    private readonly Type _ElementType = typeof(T);
+
+    // Made at the first addition: most containers of a context stay empty.
     private Dictionary<string, T>? _Elements;
     private WrapperWatchers<BlockDictWatcher<T>> _GenericWatchers;
     private WeakList<IDictWatcher<T>>? _Watchers;
@@ -37,15 +43,15 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public int DictWatcherCount => WeakListHelper.Count(_Watchers);
 
-    public T this[string key] => _Elements != null ? _Elements[key] : throw new KeyNotFoundException($"The given key '{key}' was not present in the dictionary.");
+    public T this[string key] => Store[key];
 
     public IReadOnlyCollection<T> Values => _Values ??= new View<T>(this, static pair => pair.Value);
 
-    public Type ElementType => typeof(T);
+    public Type ElementType => _ElementType;
 
     public int GenericDictWatcherCount => _GenericWatchers.Count;
 
-    public int Count => _Elements?.Count ?? 0;
+    public int Count => Store.Count;
 
     public IReadOnlyCollection<string> Keys => _Keys ??= new View<string>(this, static pair => pair.Key);
 
@@ -83,7 +89,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         }
         foreach (var element in hits)
         {
-            _Elements!.Remove(element.Key);
+            Store.Remove(element.Key);
         }
         _ModCount++;
         TellBatchRemoved(hits);
@@ -97,7 +103,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements!.Clear();
+        Store.Clear();
         _ModCount++;
         TellBatchRemoved(all);
         return all;
@@ -133,7 +139,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public List<T>? All() => Matched<T>(null);
 
-    public bool IsValidElementType(Type? type) => type != null && typeof(T).IsAssignableFrom(type);
+    public bool IsValidElementType(Type? type) => type != null && _ElementType.IsAssignableFrom(type);
 
     public bool AddDictWatcher<T1>(IDictWatcher<T1> watcher)
         where T1 : class
@@ -143,20 +149,8 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             return false;
         }
         var wrapper = new BlockDictWatcher<T>(this,
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementAdded(requested);
-                }
-            },
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementRemoved(requested);
-                }
-            });
+            TypedCallback.For<T, T1>(watcher.OnElementAdded),
+            TypedCallback.For<T, T1>(watcher.OnElementRemoved));
         return _GenericWatchers.Add(watcher, wrapper);
     }
 
@@ -200,7 +194,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements!.Remove(key);
+        Store.Remove(key);
         _ModCount++;
         AdvanceRevision();
         TellRemoved(element);
@@ -287,10 +281,12 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         }
     }
 
+    private Dictionary<string, T> Store => _Elements ?? NoElements;
+
     private bool TryFind(string? key, [NotNullWhen(true)] out T? element)
     {
         element = null;
-        return key != null && _Elements != null && _Elements.TryGetValue(key, out element);
+        return key != null && Store.TryGetValue(key, out element);
     }
 
     private bool IsFreeKey(string? key)
@@ -300,7 +296,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             Error(InvalidKey, key);
             return false;
         }
-        if (TryFind(key, out var stored))
+        if (Store.TryGetValue(key, out var stored))
         {
             Error(AlreadyExist, key, stored);
             return false;
@@ -310,14 +306,14 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     private bool IsRequestable<T1>(string key)
     {
-        if (typeof(T1).IsInterface && !typeof(T1).IsAssignableFrom(typeof(T)))
+        if (typeof(T1).IsInterface && !typeof(T1).IsAssignableFrom(_ElementType))
         {
-            Error(InvalidInterface, TypeNames.Full(typeof(T)), key, TypeNames.Full(typeof(T1)));
+            Error(InvalidInterface, TypeNames.Full(_ElementType), key, TypeNames.Full(typeof(T1)));
             return false;
         }
-        if (!typeof(T).IsAssignableFrom(typeof(T1)))
+        if (!_ElementType.IsAssignableFrom(typeof(T1)))
         {
-            Error(TypeMismatched, TypeNames.Full(typeof(T)), key, TypeNames.Full(typeof(T1)));
+            Error(TypeMismatched, TypeNames.Full(_ElementType), key, TypeNames.Full(typeof(T1)));
             return false;
         }
         return true;
@@ -334,8 +330,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             return null;
         }
-        _Elements ??= new Dictionary<string, T>(StringComparer.Ordinal);
-        _Elements.Add(element.Key, element);
+        (_Elements ??= new Dictionary<string, T>(StringComparer.Ordinal)).Add(element.Key, element);
         _ModCount++;
         AdvanceRevision();
         if (element.DebugMode)
@@ -392,15 +387,13 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     {
         private readonly Dict<T> _Dict;
         private readonly int _ModCount;
-        private readonly bool _IsEmpty;
         private Dictionary<string, T>.Enumerator _Inner;
 
         internal Enumerator(Dict<T> dict)
         {
             _Dict = dict;
             _ModCount = dict._ModCount;
-            _IsEmpty = dict._Elements == null;
-            _Inner = _IsEmpty ? default : dict._Elements!.GetEnumerator();
+            _Inner = dict.Store.GetEnumerator();
         }
 
         public KeyValuePair<string, T> Current => _Inner.Current;
@@ -413,7 +406,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
             {
                 throw new InvalidOperationException("The container was changed during a walk over it.");
             }
-            return !_IsEmpty && _Inner.MoveNext();
+            return _Inner.MoveNext();
         }
 
         readonly void IEnumerator.Reset() => throw new NotSupportedException();

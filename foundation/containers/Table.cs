@@ -60,7 +60,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
         return false;
     }
 
-    public T? Add() => AddElement(Factory.Create<T>(_ElementType, this, Count));
+    public T? Add() => AddElement(Factory.Create<T>(_ElementType, this, IndexBoxes.Of(Count)));
 
     public T? Remove(int index) => Remove<T>(index);
 
@@ -223,27 +223,9 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
             return false;
         }
         var wrapper = new BlockTableWatcher<T>(this,
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementAdded(requested);
-                }
-            },
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementRemoved(requested);
-                }
-            },
-            element =>
-            {
-                if (element is T1 requested)
-                {
-                    watcher.OnElementIndexChanged(requested);
-                }
-            });
+            TypedCallback.For<T, T1>(watcher.OnElementAdded),
+            TypedCallback.For<T, T1>(watcher.OnElementRemoved),
+            TypedCallback.For<T, T1>(watcher.OnElementIndexChanged));
         return _GenericWatchers.Add(watcher, wrapper);
     }
 
@@ -268,7 +250,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
             Error(TypeMismatched, TypeNames.Full(_ElementType), TypeNames.Full(typeof(T1)));
             return null;
         }
-        return AddElement(Factory.Create<T1>(typeof(T1), this, Count)) as T1;
+        return AddElement(Factory.Create<T1>(typeof(T1), this, IndexBoxes.Of(Count))) as T1;
     }
 
     public T1? Remove<T1>(int index)

@@ -36,9 +36,9 @@ public static class TypeNames
             builder.Append(type.Name);
             return;
         }
-        if (type.DeclaringType != null)
+        if (type.DeclaringType is { } declaring)
         {
-            Append(builder, type.DeclaringType, withNamespace);
+            Append(builder, ClosedLike(declaring, type), withNamespace);
             builder.Append('.');
         }
         else if (withNamespace && !string.IsNullOrEmpty(type.Namespace))
@@ -69,6 +69,15 @@ public static class TypeNames
         }
         builder.Append('>');
     }
+
+    /// <summary>
+    /// The declaring type closed with the arguments the nested type carries for it, so the outer
+    /// part of <c>Dictionary&lt;String, Int32&gt;.Enumerator</c> names its arguments, not its parameters.
+    /// </summary>
+    private static Type ClosedLike(Type declaring, Type nested) =>
+        declaring.IsGenericTypeDefinition && nested.IsConstructedGenericType
+            ? declaring.MakeGenericType(nested.GetGenericArguments()[..declaring.GetGenericArguments().Length])
+            : declaring;
 
     /// <summary>The generic arguments a nested type adds beyond those of its declaring type.</summary>
     private static ReadOnlySpan<Type> OwnArguments(Type type, Type[] arguments)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Mivo.Host.Prelude;
 
@@ -7,11 +8,20 @@ namespace Mivo.Host.Prelude;
 /// whose parameters fit the arguments best. Any type can be created, registered or not, closed
 /// generics included; every failure is logged and answered with none.
 /// </summary>
+/// <remarks>
+/// Repeated creation stays close to a compiled constructor call: each type's creators are built
+/// once and found again through a small cache, and each choice of constructor is compiled once
+/// with a check of the run-time types it was made for.
+/// </remarks>
 public static class Factory
 {
     private const string CreateCaller = "Create";
 
     private static readonly ConcurrentDictionary<Type, TypeCreatorSet> Creators = new();
+
+    // In front of the shared map: one slot per hash of the type, holding the creators of the type
+    // last created through it. A slot is replaced whole, so a reader never sees a half-made entry.
+    private static readonly TypeCreatorSet?[] RecentCreators = new TypeCreatorSet?[64];
 
     public static T? Create<T>(Type? type, params ReadOnlySpan<object?> values) => Create<T>(CreateCaller, type, values);
 
@@ -26,7 +36,7 @@ public static class Factory
         Combine(originalValues, toAppendValues, otherFirst: false);
 
     /// <summary>The creation functions of a type, built once per type.</summary>
-    internal static TypeCreatorSet GetCreators(Type type) => Creators.GetOrAdd(type, static t => new TypeCreatorSet(TypeCreator.ForType(t)));
+    internal static TypeCreatorSet GetCreators(Type type) => Creators.GetOrAdd(type, static t => new TypeCreatorSet(t, TypeCreator.ForType(t)));
 
     /// <summary>An empty side gives the other side itself, so no list is copied needlessly.</summary>
     private static object?[]? Combine(object?[]? originalValues, object?[]? otherValues, bool otherFirst)
@@ -44,44 +54,42 @@ public static class Factory
 
     private static T? Create<T>(string caller, Type? type, ReadOnlySpan<object?> values)
     {
-        var created = Create(caller, typeof(T), type, values);
+        if (type == null)
+        {
+            ReportFailure(caller, typeof(T), null, null);
+            return default;
+        }
+        var created = Create(CreatorsOf(type), values, out var failure);
         if (created is T result)
         {
             return result;
         }
         if (created != null)
         {
-            Log.Error("Factory.{0}: <{1}> Type Mismatched: {2} -> {3}", caller, TypeNames.Full(typeof(T)), TypeNames.Full(type!), TypeNames.Full(created.GetType()));
+            ReportMismatch(caller, typeof(T), type, created.GetType());
+        }
+        else
+        {
+            ReportFailure(caller, typeof(T), type, failure);
         }
         return default;
     }
 
-    /// <summary>The new object, or none after logging why it could not be made.</summary>
-    private static object? Create(string caller, Type requested, Type? type, ReadOnlySpan<object?> values)
+    /// <summary>The new object, or none with the reason; a constructor's exception is the reason too.</summary>
+    private static object? Create(TypeCreatorSet creators, ReadOnlySpan<object?> values, out string? failure)
     {
-        if (type == null)
-        {
-            ReportFailure(caller, requested, null, null);
-            return null;
-        }
-        string? failure;
         try
         {
-            var creator = GetCreators(type).Select(values, out failure);
-            if (creator != null)
-            {
-                return creator.Create(values);
-            }
+            return creators.Create(values, out failure);
         }
         catch (Exception e)
         {
             failure = e.Message;
+            return null;
         }
-        ReportFailure(caller, requested, type, failure);
-        return null;
     }
 
-    /// <summary>Kept apart from the creation path, whose steady state then carries no logging.</summary>
+    // The reports stay out of the creation path, whose steady state then carries no logging.
     private static void ReportFailure(string caller, Type requested, Type? type, string? failure)
     {
         if (type == null)
@@ -92,5 +100,20 @@ public static class Factory
         {
             Log.Error("Factory.{0}: <{1}> {2} -> {3}", caller, TypeNames.Full(requested), TypeNames.Full(type), failure);
         }
+    }
+
+    private static void ReportMismatch(string caller, Type requested, Type type, Type createdType) =>
+        Log.Error("Factory.{0}: <{1}> Type Mismatched: {2} -> {3}", caller, TypeNames.Full(requested), TypeNames.Full(type), TypeNames.Full(createdType));
+
+    /// <summary>The creators of a type, from its recent slot when they are there.</summary>
+    private static TypeCreatorSet CreatorsOf(Type type)
+    {
+        ref var slot = ref RecentCreators[RuntimeHelpers.GetHashCode(type) & (RecentCreators.Length - 1)];
+        var creators = slot;
+        if (creators == null || creators.Type != type)
+        {
+            slot = creators = GetCreators(type);
+        }
+        return creators;
     }
 }

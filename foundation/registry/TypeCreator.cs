@@ -6,7 +6,9 @@ namespace Mivo.Host.Prelude;
 
 /// <summary>
 /// One public constructor as a creation function. The constructor is compiled to a delegate at
-/// its first use, so later creations cost about as much as <c>new</c>.
+/// its first use, so later creations cost about as much as <c>new</c>; the factory also compiles
+/// it with a check of the values' exact run-time types, which the compiled code tests as cheaply
+/// as a compare with a constant.
 /// </summary>
 public sealed class TypeCreator
 {
@@ -15,8 +17,7 @@ public sealed class TypeCreator
 
     private readonly ConstructorInfo _constructor;
     private readonly Type[] _parameterTypes;
-    private Func<object?, object?, object?, object?, object>? _direct;
-    private Func<object?[], object>? _spread;
+    private Delegate? _compiled;
 
     private TypeCreator(ConstructorInfo constructor, Type[] parameterTypes)
     {
@@ -51,16 +52,33 @@ public sealed class TypeCreator
     }
 
     /// <summary>Runs the constructor; whatever it throws reaches the caller unwrapped.</summary>
-    public object Create(ReadOnlySpan<object?> values)
+    public object Create(ReadOnlySpan<object?> values) => Invoke(_compiled ??= Compile(null), values)!;
+
+    /// <summary>
+    /// The constructor for values of exactly the run-time types of these: the compiled function
+    /// answers none, building nothing, for values of other types. A value of none stands for none.
+    /// </summary>
+    internal Delegate CompileFor(ReadOnlySpan<object?> values)
     {
-        if (_parameterTypes.Length > DirectArity)
+        var exactTypes = new Type?[values.Length];
+        for (var i = 0; i < values.Length; i++)
         {
-            _spread ??= CompileSpread();
-            return _spread(values.ToArray());
+            exactTypes[i] = values[i]?.GetType();
         }
-        _direct ??= CompileDirect();
-        return _direct(At(values, 0), At(values, 1), At(values, 2), At(values, 3));
+        return Compile(exactTypes);
     }
+
+    /// <summary>Calls a function compiled by this class with as many values as it takes.</summary>
+    internal static object? Invoke(Delegate compiled, ReadOnlySpan<object?> values) =>
+        values.Length switch
+        {
+            0 => ((Func<object?>)compiled)(),
+            1 => ((Func<object?, object?>)compiled)(values[0]),
+            2 => ((Func<object?, object?, object?>)compiled)(values[0], values[1]),
+            3 => ((Func<object?, object?, object?, object?>)compiled)(values[0], values[1], values[2]),
+            4 => ((Func<object?, object?, object?, object?, object?>)compiled)(values[0], values[1], values[2], values[3]),
+            _ => ((Func<object?[], object?>)compiled)(values.ToArray()),
+        };
 
     /// <summary>Every parameter of this creator fits the matching parameter of the other.</summary>
     internal bool IsAtLeastAsSpecificAs(TypeCreator other)
@@ -113,34 +131,42 @@ public sealed class TypeCreator
         return builder.Append(')').ToString();
     }
 
-    private static object? At(ReadOnlySpan<object?> values, int index) => index < values.Length ? values[index] : null;
-
-    private Func<object?, object?, object?, object?, object> CompileDirect()
+    /// <summary>
+    /// The constructor as a function of one object parameter per constructor parameter, or of one
+    /// argument array beyond <see cref="DirectArity"/>; with exact types, guarded by them.
+    /// </summary>
+    private Delegate Compile(Type?[]? exactTypes)
     {
-        var parameters = new ParameterExpression[DirectArity];
-        for (var i = 0; i < DirectArity; i++)
+        var arity = _parameterTypes.Length;
+        var spread = arity > DirectArity;
+        var parameters = spread ? [Expression.Parameter(typeof(object?[]))] : new ParameterExpression[arity];
+        var arguments = new Expression[arity];
+        Expression? guard = null;
+        for (var i = 0; i < arity; i++)
         {
-            parameters[i] = Expression.Parameter(typeof(object));
+            Expression value = spread
+                ? Expression.ArrayIndex(parameters[0], Expression.Constant(i))
+                : parameters[i] = Expression.Parameter(typeof(object));
+            arguments[i] = Expression.Convert(value, _parameterTypes[i]);
+            if (exactTypes != null)
+            {
+                Expression check = exactTypes[i] is { } exactType
+                    ? Expression.TypeEqual(value, exactType)
+                    : Expression.ReferenceEqual(value, Expression.Constant(null));
+                guard = guard == null ? check : Expression.AndAlso(guard, check);
+            }
         }
-        var arguments = new Expression[_parameterTypes.Length];
-        for (var i = 0; i < arguments.Length; i++)
+        Expression body = Expression.Convert(Expression.New(_constructor, arguments), typeof(object));
+        if (guard != null)
         {
-            arguments[i] = Expression.Convert(parameters[i], _parameterTypes[i]);
+            body = Expression.Condition(guard, body, Expression.Constant(null, typeof(object)));
         }
-        return Expression.Lambda<Func<object?, object?, object?, object?, object>>(NewObject(arguments), parameters).Compile();
+        var signature = new Type[parameters.Length + 1];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            signature[i] = parameters[i].Type;
+        }
+        signature[^1] = typeof(object);
+        return Expression.Lambda(Expression.GetFuncType(signature), body, parameters).Compile();
     }
-
-    private Func<object?[], object> CompileSpread()
-    {
-        var array = Expression.Parameter(typeof(object?[]));
-        var arguments = new Expression[_parameterTypes.Length];
-        for (var i = 0; i < arguments.Length; i++)
-        {
-            arguments[i] = Expression.Convert(Expression.ArrayIndex(array, Expression.Constant(i)), _parameterTypes[i]);
-        }
-        return Expression.Lambda<Func<object?[], object>>(NewObject(arguments), array).Compile();
-    }
-
-    private UnaryExpression NewObject(Expression[] arguments) =>
-        Expression.Convert(Expression.New(_constructor, arguments), typeof(object));
 }

@@ -2,31 +2,53 @@ namespace Mivo.Host.Prelude;
 
 /// <summary>
 /// The creators of one type and the choice among them. The choice depends only on the run-time
-/// types of the values, so the last choice is kept with those types and reused while they repeat.
+/// types of the values, so each choice is kept, compiled with a check of those types, and
+/// reused for values of the same types; a repeated creation is then one compiled call.
 /// </summary>
 internal sealed class TypeCreatorSet
 {
-    private Choice? _last;
+    // Replaced whole when a choice is added, so a reader never sees a half-made array.
+    private Choice[] _choices = [];
 
-    public TypeCreatorSet(TypeCreator[] creators)
+    public TypeCreatorSet(Type type, TypeCreator[] creators)
     {
+        Type = type;
         All = creators;
     }
+
+    public Type Type { get; }
 
     public TypeCreator[] All { get; }
 
     /// <summary>
-    /// The accepting creator that is more specific than every other accepting one; none, with
-    /// the reason, when no creator accepts the values or no single one is most specific.
+    /// The new object, made by the creator chosen for values of these run-time types; none,
+    /// with the reason, when no creator accepts the values or no single one is most specific.
+    /// Whatever the constructor throws reaches the caller.
     /// </summary>
-    public TypeCreator? Select(ReadOnlySpan<object?> values, out string? failure)
+    public object? Create(ReadOnlySpan<object?> values, out string? failure)
     {
         failure = null;
-        var last = _last;
-        if (last != null && last.Fits(values))
+        foreach (var choice in _choices)
         {
-            return last.Creator;
+            if (choice.TryCreate(values) is { } created)
+            {
+                return created;
+            }
         }
+        var best = Select(values, out failure);
+        if (best == null)
+        {
+            return null;
+        }
+        var added = new Choice(best.CompileFor(values), values.Length);
+        _choices = [.. _choices, added];
+        return added.TryCreate(values);
+    }
+
+    /// <summary>The accepting creator that is at least as specific as every other accepting one.</summary>
+    private TypeCreator? Select(ReadOnlySpan<object?> values, out string? failure)
+    {
+        failure = null;
         TypeCreator? best = null;
         foreach (var creator in All)
         {
@@ -48,40 +70,14 @@ internal sealed class TypeCreatorSet
                 return null;
             }
         }
-        _last = new Choice(best, values);
         return best;
     }
 
-    private sealed class Choice
+    /// <summary>A chosen creator compiled for values of the run-time types it was chosen for.</summary>
+    private sealed class Choice(Delegate compiled, int arity)
     {
-        private readonly Type?[] _valueTypes;
-
-        public Choice(TypeCreator creator, ReadOnlySpan<object?> values)
-        {
-            Creator = creator;
-            _valueTypes = new Type?[values.Length];
-            for (var i = 0; i < values.Length; i++)
-            {
-                _valueTypes[i] = values[i]?.GetType();
-            }
-        }
-
-        public TypeCreator Creator { get; }
-
-        public bool Fits(ReadOnlySpan<object?> values)
-        {
-            if (values.Length != _valueTypes.Length)
-            {
-                return false;
-            }
-            for (var i = 0; i < values.Length; i++)
-            {
-                if (values[i]?.GetType() != _valueTypes[i])
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
+        /// <summary>The new object, or none, building nothing, for values of other types or count.</summary>
+        public object? TryCreate(ReadOnlySpan<object?> values) =>
+            values.Length == arity ? TypeCreator.Invoke(compiled, values) : null;
     }
 }

@@ -165,7 +165,7 @@ public sealed class AssemblyHelperTests : IDisposable
         Assert.Equal([typeof(BootHigh), typeof(Boot), typeof(object)], child.BaseTypes);
         Assert.Equal([typeof(IPlug)], plug.Interfaces);
         Assert.True(plug.IsAbstract && plug.IsInterface);
-        Assert.Single(child.Creators);
+        Assert.IsType<BootHighChild>(Assert.Single(child.Creators).Create([]));
     }
 
     [Fact]

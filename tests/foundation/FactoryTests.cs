@@ -21,7 +21,9 @@ public sealed class FactoryTests : IDisposable
         { [SomeDerived, 3], "(object, object)" },
         { [5], "(int)" },
         { [7L], "(long?)" },
-        { [null, 1, 2, 3, 4, 5], "(six)" },
+        { ["a", "b", "c"], "(a, b, c)" },
+        { ["a", "b", "c", "d"], "(a, b, c, d)" },
+        { [null, 1, 2, 3, 4, 5], "(six: 1, 2, 3, 4, 5)" },
     };
 
     [Theory]
@@ -47,6 +49,16 @@ public sealed class FactoryTests : IDisposable
         ];
 
         Assert.Equal(new[] { "(Base, string)", "(object, object)", "(Base, string)", "(object, object)", "(Base, string)" }, chosen);
+    }
+
+    [Fact]
+    public void TheCreatedTypeFollowsTheGivenTypeWhenItChanges()
+    {
+        Type[] given = [typeof(Base), typeof(Derived), typeof(Derived), typeof(Base)];
+
+        var created = given.Select(type => Factory.Create<Base>(type)?.GetType());
+
+        Assert.Equal(given, created);
     }
 
     [Theory]
@@ -153,7 +165,11 @@ public sealed class FactoryTests : IDisposable
 
         public Chooser(long? n) => Chosen = "(long?)";
 
-        public Chooser(object? a, int b, int c, int d, int e, int f) => Chosen = "(six)";
+        public Chooser(string a, string b, string c) => Chosen = $"({a}, {b}, {c})";
+
+        public Chooser(string a, string b, string c, string d) => Chosen = $"({a}, {b}, {c}, {d})";
+
+        public Chooser(object? a, int b, int c, int d, int e, int f) => Chosen = $"(six: {b}, {c}, {d}, {e}, {f})";
 
         public string Chosen { get; }
     }

@@ -306,6 +306,43 @@ public class DictTests
         Assert.Empty(log.Provider.Entries);
     }
 
+    public static TheoryData<string, Func<TestDict, object?>> EmptyContainerUses => new()
+    {
+        { "count", d => d.Count },
+        { "indexer", d => d["x"] },
+        { "has", d => d.Has("x") },
+        { "get", d => d.Get("x") },
+        { "typed get", d => d.Get<MarkedElement>("x", true) },
+        { "is", d => d.Is<IMarked>("x") },
+        { "remove", d => d.Remove("x") },
+        { "keys and values", d => $"{string.Join(",", d.Keys)}/{d.Values.Count}/{d.Values.Count()}" },
+        { "until true", d => d.UntilTrue(_ => true) },
+        { "until false", d => d.UntilFalse(_ => false) },
+        { "matched", d => d.Matched(new PatternMatcher('.', "*")) },
+        { "all", d => d.All<IMarked>() },
+        { "remove all", d => d.RemoveAll() },
+        { "remove by checker", d => d.RemoveByChecker(_ => true) },
+        { "add during a walk", d =>
+            {
+                using var walk = d.GetEnumerator();
+                d.Add("n");
+                return walk.MoveNext();
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyContainerUses))]
+    public void NewContainerAnswersAsOneEmptiedAfterUse(string name, Func<TestDict, object?> use)
+    {
+        _ = name;
+        using var log = new LogScope();
+        var emptied = Of("a");
+        emptied.Remove("a");
+
+        Assert.Equal(Outcome(emptied, use, log), Outcome(new TestDict(), use, log));
+    }
+
     [Fact]
     public void ElementTypeAcceptsItsSubtypes()
     {
@@ -315,6 +352,25 @@ public class DictTests
         Assert.True(dict.IsValidElementType(typeof(MarkedElement)));
         Assert.False(dict.IsValidElementType(typeof(Stranger)));
         Assert.False(dict.IsValidElementType(null));
+    }
+
+    /// <summary>What a use gives or throws and the lines it logs, the container's own prefix left out.</summary>
+    private static string Outcome(TestDict dict, Func<TestDict, object?> use, LogScope log)
+    {
+        log.Provider.Entries.Clear();
+        var revision = dict.Revision;
+        string result;
+        try
+        {
+            result = use(dict)?.ToString() ?? "none";
+        }
+        catch (Exception e)
+        {
+            result = $"{e.GetType().Name}: {e.Message}";
+        }
+        var prefix = dict.LogPrefix;
+        var lines = log.Provider.Entries.Select(entry => $"{entry.Kind} {entry.Message.Replace(prefix, string.Empty)}");
+        return string.Join(" | ", [result, $"+{dict.Revision - revision}", .. lines]);
     }
 
     private static TestDict Of(params string[] keys)

@@ -4,7 +4,7 @@ namespace Mivo.Host.Prelude;
 /// A profiler sample ended on the profiler that began it, on every path out of a using block.
 /// Without an installed profiler, or when the profiler declines, every step is skipped.
 /// </summary>
-internal readonly struct ProfileScope : IDisposable
+public readonly struct ProfileScope : IDisposable
 {
     private readonly IProfiler? _Profiler;
 
@@ -13,9 +13,10 @@ internal readonly struct ProfileScope : IDisposable
         _Profiler = profiler;
     }
 
+    /// <summary>A sample on the installed profiler, through <see cref="Log.BeginSample"/>.</summary>
     public static ProfileScope Begin(string name) => new(Log.BeginSample(name));
 
-    /// <summary>A nested sample on the same profiler.</summary>
+    /// <summary>A nested sample on the same profiler, begun only inside an opened one.</summary>
     public ProfileScope Step(string name) => new(_Profiler != null && _Profiler.BeginSample(name) ? _Profiler : null);
 
     public void Dispose() => _Profiler?.EndSample();
