@@ -19,7 +19,7 @@ internal static class ListenerHelper
     /// call one named by the listener's block name, made only while a profiler is installed.
     /// Dead entries are skipped and purged when the outermost walk ends.
     /// </summary>
-    public static T? UntilFalse<T, TState>(WeakList<T>? list, ProfileSample sample, string walkName, TState state, Func<T, TState, bool> call)
+    public static T? UntilFalse<T, TState>(WeakList<T>? list, ProfileScope sample, string walkName, TState state, Func<T, TState, bool> call)
         where T : class, IBlock
     {
         if (list == null)
@@ -54,7 +54,7 @@ internal static class ListenerHelper
     }
 
     /// <summary>Calls every live listener in order, as <see cref="UntilFalse"/> walks them.</summary>
-    public static void Notify<T, TState>(WeakList<T>? list, ProfileSample sample, string walkName, TState state, Action<T, TState> call)
+    public static void Notify<T, TState>(WeakList<T>? list, ProfileScope sample, string walkName, TState state, Action<T, TState> call)
         where T : class, IBlock =>
         UntilFalse(list, sample, walkName, (call, state), static (listener, pair) =>
         {
@@ -63,7 +63,7 @@ internal static class ListenerHelper
         });
 
     /// <summary>Tells the set-up watchers of the aspect, which is set up already, as <see cref="Notify"/> walks them.</summary>
-    public static void NotifySetup(WeakList<ISetupWatcher>? list, ProfileSample sample, ISetupAspect aspect) =>
+    public static void NotifySetup(WeakList<ISetupWatcher>? list, ProfileScope sample, ISetupAspect aspect) =>
         Notify(list, sample, SampleOnSetup, aspect, static (watcher, setUp) => watcher.OnSetup(setUp));
 
     /// <summary>Adds a block made for the list; the block when it was added, else none.</summary>

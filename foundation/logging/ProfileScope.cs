@@ -19,5 +19,8 @@ public readonly struct ProfileScope : IDisposable
     /// <summary>A nested sample on the same profiler, begun only inside an opened one.</summary>
     public ProfileScope Step(string name) => new(_Profiler != null && _Profiler.BeginSample(name) ? _Profiler : null);
 
+    /// <summary>A nested sample named by a listener's block; the name is read only inside an opened sample.</summary>
+    public ProfileScope Step(IBlock block) => _Profiler == null ? default : Step(block.BlockName);
+
     public void Dispose() => _Profiler?.EndSample();
 }

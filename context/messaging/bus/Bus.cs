@@ -41,7 +41,7 @@ public class Bus : Aspect<IContext>
         {
             return false;
         }
-        using var sample = ProfileSample.Begin(msg);
+        using var sample = ProfileScope.Begin(msg);
         RecordMsg(msg);
         if (!CheckToken(msg, token))
         {

@@ -53,7 +53,7 @@ public class Channel<TEvt> : InDictAspect<Channels>, IChannel<TEvt>
     /// </summary>
     public bool FireEvent(TEvt evt)
     {
-        using var sample = ProfileSample.Begin(Key);
+        using var sample = ProfileScope.Begin(Key);
         var refuser = ListenerHelper.UntilFalse(_EventCheckers, sample, SampleIsValidEvent, (Channel: this, Evt: evt),
             static (checker, s) => checker.IsValidEvent(s.Channel, s.Evt));
         var isValid = refuser == null;

@@ -111,7 +111,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
             Error(InvalidHandler);
             return false;
         }
-        using var sample = ProfileSample.Begin(Key);
+        using var sample = ProfileScope.Begin(Key);
         _Handler = handler;
         ListenerHelper.NotifySetup(_SetupWatchers, sample, this);
         return true;
@@ -127,7 +127,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
         {
             return new Response<TReq, TRes>(this, requestTime, req, Response.INTERNAL_ERROR, InvalidHandler);
         }
-        using var sample = ProfileSample.Begin(Key);
+        using var sample = ProfileScope.Begin(Key);
         var refuser = ListenerHelper.UntilFalse(_RequestCheckers, sample, SampleIsValidRequest, (Handler: this, Req: req),
             static (checker, s) => checker.IsValidRequest(s.Handler, s.Req));
         if (refuser != null)
@@ -160,7 +160,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
             Error(InvalidResponse);
             return false;
         }
-        using var sample = ProfileSample.Begin(Key);
+        using var sample = ProfileScope.Begin(Key);
         AdvanceRevision();
         LogResponse(response);
         ListenerHelper.Notify(_AsyncResponseWatchers, sample, SampleOnAsyncResponse, (Handler: this, Response: response),

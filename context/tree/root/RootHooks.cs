@@ -42,7 +42,7 @@ public class RootHooks : TableAspect<IContext, RootHook>
         {
             return;
         }
-        using var sample = ProfileSample.Begin(SampleAspectAdded);
+        using var sample = ProfileScope.Begin(SampleAspectAdded);
         DebugHook._OnAspectAdded(aspect, SplitKeepingEmpty(aspect.Context.Path), SplitKeepingEmpty(aspect.Path));
     }
 
@@ -52,7 +52,7 @@ public class RootHooks : TableAspect<IContext, RootHook>
     /// </summary>
     private void Tell(IContext context, string sampleName, bool added)
     {
-        using var sample = ProfileSample.Begin(sampleName);
+        using var sample = ProfileScope.Begin(sampleName);
         if (Count == 0)
         {
             return;

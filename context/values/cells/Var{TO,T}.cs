@@ -66,7 +66,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
             Error(AlreadySetup, _Value, defaultValue);
             return false;
         }
-        using var sample = ProfileSample.Begin(Key);
+        using var sample = ProfileScope.Begin(Key);
         // Set first: everyone told from here on sees the cell set up.
         _Setup = true;
         UpdateValue(defaultValue, true);
@@ -79,7 +79,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
         {
             return true;
         }
-        using (var sample = ProfileSample.Begin(Key))
+        using (var sample = ProfileScope.Begin(Key))
         {
             if (!IsValid(sample, newValue))
             {
@@ -203,7 +203,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
     /// <summary>Asked first by every change; false ends it as done. The base: not set up, or a different value.</summary>
     protected virtual bool NeedUpdate(T? newValue) => !_Setup || !ValueEquality<T>.AreEqual(newValue, _Value);
 
-    private bool IsValid(ProfileSample sample, T? newValue)
+    private bool IsValid(ProfileScope sample, T? newValue)
     {
         var refusing = ListenerHelper.UntilFalse(_ValueCheckers, sample, SampleIsValid, (Var: this, NewValue: newValue),
             static (checker, change) => checker.IsValid(change.Var, change.NewValue));
@@ -220,7 +220,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
 
     private void UpdateValue(T? newValue, bool isSetup)
     {
-        using var sample = ProfileSample.Begin(Key);
+        using var sample = ProfileScope.Begin(Key);
         _Last = new ValueLog<T>(_Value);
         _Value = newValue;
         AdvanceRevision();

@@ -115,7 +115,7 @@ public class Extra : Accessor<IContext>
         {
             return;
         }
-        using var sample = ProfileSample.Begin(string.IsNullOrEmpty(Key) ? SampleSyncExtra : Key);
+        using var sample = ProfileScope.Begin(string.IsNullOrEmpty(Key) ? SampleSyncExtra : Key);
         using var syncers = Snapshot<ExtraSyncer>.Of(_PropertySyncers);
         foreach (var syncer in syncers.Items)
         {
