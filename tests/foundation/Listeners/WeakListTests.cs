@@ -151,6 +151,28 @@ public class WeakListTests
     }
 
     [Fact]
+    public void PlainWalkDuringALockedWalkLeavesGarbageToTheRelease()
+    {
+        var list = new WeakList<Listener>();
+        AddTemporaries(list, 1);
+        list.Add(Named("b"));
+        list.Add(Named("c"));
+        FullGc.Run();
+
+        var seen = LockedWalk(list, listener =>
+        {
+            if (listener.Name == "b")
+            {
+                Walk(list);
+            }
+        });
+
+        Assert.Equal("bc", seen);
+        Assert.Equal(2, list.Count);
+        Assert.Equal("bc", Walk(list));
+    }
+
+    [Fact]
     public void PurgeAndReleaseAreSampledStepByStep()
     {
         using var log = new LogScope();
@@ -253,6 +275,32 @@ public class WeakListTests
             seen += listener.Name;
             also?.Invoke(listener);
         });
+        return seen;
+    }
+
+    /// <summary>Walks the list under its lock as the subjects do, asking for the purge when it met dead entries.</summary>
+    private static string LockedWalk(WeakList<Listener> list, Action<Listener>? also = null)
+    {
+        var seen = "";
+        var entries = list.RetainLock();
+        var garbage = false;
+        try
+        {
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (list.GetTarget(entries[i]) is not { } listener)
+                {
+                    garbage = true;
+                    continue;
+                }
+                seen += listener.Name;
+                also?.Invoke(listener);
+            }
+        }
+        finally
+        {
+            list.ReleaseLock(garbage);
+        }
         return seen;
     }
 
