@@ -130,13 +130,13 @@ public sealed class WeakList<T>
     /// Takes the lock and gives the entries for the caller's own walk; pair it with exactly one
     /// <see cref="ReleaseLock"/>, in a finally block.
     /// </summary>
-    public IReadOnlyList<WeakReference<T>> RetainLock()
+    public WeakListEntries<T> RetainLock()
     {
         using (ProfileScope.Begin("WeakList.RetainLock"))
         {
             _LockCount++;
         }
-        return _Elements;
+        return new WeakListEntries<T>(_Elements);
     }
 
     /// <summary>

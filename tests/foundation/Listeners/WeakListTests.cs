@@ -71,12 +71,15 @@ public class WeakListTests
     {
         var list = ListOf("a", "b");
 
-        var entries = list.RetainLock();
         list.RetainLock();
-        Assert.True(list.Add(Named("c")));
-        Assert.True(list.Remove(Named("a")));
-        var seen = string.Concat(entries.Select(entry => list.GetTarget(entry)!.Name));
-        list.ReleaseLock(false);
+        var seen = LockedWalk(list, listener =>
+        {
+            if (listener.Name == "a")
+            {
+                Assert.True(list.Add(Named("c")));
+                Assert.True(list.Remove(Named("a")));
+            }
+        });
         var afterInner = Walk(list);
         list.ReleaseLock(false);
 
@@ -142,10 +145,7 @@ public class WeakListTests
         AddTemporaries(list, 2);
         FullGc.Run();
 
-        var dead = list.RetainLock().Count(entry => list.GetTarget(entry) == null);
-        list.ReleaseLock(dead > 0);
-
-        Assert.Equal(2, dead);
+        Assert.Equal("a__", LockedWalk(list));
         Assert.Equal(1, list.Count);
         Assert.Equal(0, list.CollectAllGarbage());
     }
@@ -167,7 +167,7 @@ public class WeakListTests
             }
         });
 
-        Assert.Equal("bc", seen);
+        Assert.Equal("_bc", seen);
         Assert.Equal(2, list.Count);
         Assert.Equal("bc", Walk(list));
     }
@@ -278,7 +278,10 @@ public class WeakListTests
         return seen;
     }
 
-    /// <summary>Walks the list under its lock as the subjects do, asking for the purge when it met dead entries.</summary>
+    /// <summary>
+    /// Walks the list under its lock as the subjects do, "_" for each dead entry, asking for the
+    /// purge when it met one.
+    /// </summary>
     private static string LockedWalk(WeakList<Listener> list, Action<Listener>? also = null)
     {
         var seen = "";
@@ -290,6 +293,7 @@ public class WeakListTests
             {
                 if (list.GetTarget(entries[i]) is not { } listener)
                 {
+                    seen += "_";
                     garbage = true;
                     continue;
                 }
