@@ -53,14 +53,39 @@ internal static class ListenerHelper
         }
     }
 
-    /// <summary>Calls every live listener in order, as <see cref="UntilFalse"/> walks them.</summary>
+    /// <summary>
+    /// Calls every live listener in order, as <see cref="UntilFalse"/> walks them; its own loop, so
+    /// each listener costs one weak-reference read and one call.
+    /// </summary>
     public static void Notify<T, TState>(WeakList<T>? list, ProfileScope sample, string walkName, TState state, Action<T, TState> call)
-        where T : class, IBlock =>
-        UntilFalse(list, sample, walkName, (call, state), static (listener, pair) =>
+        where T : class, IBlock
+    {
+        if (list == null)
         {
-            pair.call(listener, pair.state);
-            return true;
-        });
+            return;
+        }
+        using var walkSample = sample.Step(walkName);
+        var entries = list.RetainLock();
+        var garbage = false;
+        try
+        {
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var listener = list.GetTarget(entries[i]);
+                if (listener == null)
+                {
+                    garbage = true;
+                    continue;
+                }
+                using var listenerSample = walkSample.Step(listener);
+                call(listener, state);
+            }
+        }
+        finally
+        {
+            list.ReleaseLock(garbage);
+        }
+    }
 
     /// <summary>Tells the set-up watchers of the aspect, which is set up already, as <see cref="Notify"/> walks them.</summary>
     public static void NotifySetup(WeakList<ISetupWatcher>? list, ProfileScope sample, ISetupAspect aspect) =>

@@ -10,7 +10,8 @@ namespace Mivo.Host.Prelude;
 /// (<see cref="ForEach(Action{T})"/>, <see cref="UntilTrue(Func{T, bool})"/>,
 /// <see cref="UntilFalse(Func{T, bool})"/>) take no lock and see changes at once: an entry added
 /// during the walk is visited later in it, and a removal never makes the walk pass over the next
-/// entry. Dead entries stay in place until a walk or a purge removes them.
+/// entry. Dead entries stay in place until a walk or a purge removes them; a plain walk made while
+/// the list is locked leaves them to the purge at the outermost release.
 /// </remarks>
 public sealed class WeakList<T>
     where T : class
@@ -129,13 +130,13 @@ public sealed class WeakList<T>
     /// Takes the lock and gives the entries for the caller's own walk; pair it with exactly one
     /// <see cref="ReleaseLock"/>, in a finally block.
     /// </summary>
-    public IReadOnlyList<WeakReference<T>> RetainLock()
+    public WeakListEntries<T> RetainLock()
     {
         using (ProfileScope.Begin("WeakList.RetainLock"))
         {
             _LockCount++;
         }
-        return _Elements;
+        return new WeakListEntries<T>(_Elements);
     }
 
     /// <summary>
@@ -266,9 +267,17 @@ public sealed class WeakList<T>
         {
             _WalkDepth--;
             // Only the first dead entry met: long-lived lists shed their garbage a little per walk.
+            // A locked walk under way must keep its places, so the purge at its release takes it.
             if (garbage != null)
             {
-                RemoveEntry(garbage);
+                if (_LockCount > 0)
+                {
+                    _NeedGc = true;
+                }
+                else
+                {
+                    RemoveEntry(garbage);
+                }
             }
         }
     }

@@ -71,12 +71,15 @@ public class WeakListTests
     {
         var list = ListOf("a", "b");
 
-        var entries = list.RetainLock();
         list.RetainLock();
-        Assert.True(list.Add(Named("c")));
-        Assert.True(list.Remove(Named("a")));
-        var seen = string.Concat(entries.Select(entry => list.GetTarget(entry)!.Name));
-        list.ReleaseLock(false);
+        var seen = LockedWalk(list, listener =>
+        {
+            if (listener.Name == "a")
+            {
+                Assert.True(list.Add(Named("c")));
+                Assert.True(list.Remove(Named("a")));
+            }
+        });
         var afterInner = Walk(list);
         list.ReleaseLock(false);
 
@@ -142,12 +145,31 @@ public class WeakListTests
         AddTemporaries(list, 2);
         FullGc.Run();
 
-        var dead = list.RetainLock().Count(entry => list.GetTarget(entry) == null);
-        list.ReleaseLock(dead > 0);
-
-        Assert.Equal(2, dead);
+        Assert.Equal("a__", LockedWalk(list));
         Assert.Equal(1, list.Count);
         Assert.Equal(0, list.CollectAllGarbage());
+    }
+
+    [Fact]
+    public void PlainWalkDuringALockedWalkLeavesGarbageToTheRelease()
+    {
+        var list = new WeakList<Listener>();
+        AddTemporaries(list, 1);
+        list.Add(Named("b"));
+        list.Add(Named("c"));
+        FullGc.Run();
+
+        var seen = LockedWalk(list, listener =>
+        {
+            if (listener.Name == "b")
+            {
+                Walk(list);
+            }
+        });
+
+        Assert.Equal("_bc", seen);
+        Assert.Equal(2, list.Count);
+        Assert.Equal("bc", Walk(list));
     }
 
     [Fact]
@@ -253,6 +275,36 @@ public class WeakListTests
             seen += listener.Name;
             also?.Invoke(listener);
         });
+        return seen;
+    }
+
+    /// <summary>
+    /// Walks the list under its lock as the subjects do, "_" for each dead entry, asking for the
+    /// purge when it met one.
+    /// </summary>
+    private static string LockedWalk(WeakList<Listener> list, Action<Listener>? also = null)
+    {
+        var seen = "";
+        var entries = list.RetainLock();
+        var garbage = false;
+        try
+        {
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (list.GetTarget(entries[i]) is not { } listener)
+                {
+                    seen += "_";
+                    garbage = true;
+                    continue;
+                }
+                seen += listener.Name;
+                also?.Invoke(listener);
+            }
+        }
+        finally
+        {
+            list.ReleaseLock(garbage);
+        }
         return seen;
     }
 
