@@ -20,7 +20,31 @@ internal static class ListenerHelper
     /// Dead entries are skipped and purged when the outermost walk ends.
     /// </summary>
     public static T? UntilFalse<T, TState>(WeakList<T>? list, ProfileScope sample, string walkName, TState state, Func<T, TState, bool> call)
+        where T : class, IBlock =>
+        Walk(list, sample, walkName, new Until<T, TState>(call, state));
+
+    /// <summary>Calls every live listener in order, as <see cref="UntilFalse"/> walks them.</summary>
+    public static void Notify<T, TState>(WeakList<T>? list, ProfileScope sample, string walkName, TState state, Action<T, TState> call)
+        where T : class, IBlock =>
+        Walk(list, sample, walkName, new Every<T, TState>(call, state));
+
+    /// <summary>Tells the set-up watchers of the aspect, which is set up already, as <see cref="Notify"/> walks them.</summary>
+    public static void NotifySetup(WeakList<ISetupWatcher>? list, ProfileScope sample, ISetupAspect aspect) =>
+        Notify(list, sample, SampleOnSetup, aspect, static (watcher, setUp) => watcher.OnSetup(setUp));
+
+    /// <summary>Adds a block made for the list; the block when it was added, else none.</summary>
+    public static TBlock? AddBlock<T, TBlock>(ref WeakList<T>? list, TBlock block)
+        where T : class
+        where TBlock : class, T =>
+        WeakListHelper.Add(ref list, block) ? block : null;
+
+    /// <summary>
+    /// The one locked walk. The step is a struct, so the JIT calls it directly and each listener
+    /// costs one weak-reference read and one call of the caller's delegate.
+    /// </summary>
+    private static T? Walk<T, TStep>(WeakList<T>? list, ProfileScope sample, string walkName, TStep step)
         where T : class, IBlock
+        where TStep : struct, IStep<T>
     {
         if (list == null)
         {
@@ -40,7 +64,7 @@ internal static class ListenerHelper
                     continue;
                 }
                 using var listenerSample = walkSample.Step(listener);
-                if (!call(listener, state))
+                if (!step.Call(listener))
                 {
                     return listener;
                 }
@@ -53,47 +77,23 @@ internal static class ListenerHelper
         }
     }
 
-    /// <summary>
-    /// Calls every live listener in order, as <see cref="UntilFalse"/> walks them; its own loop, so
-    /// each listener costs one weak-reference read and one call.
-    /// </summary>
-    public static void Notify<T, TState>(WeakList<T>? list, ProfileScope sample, string walkName, TState state, Action<T, TState> call)
-        where T : class, IBlock
+    /// <summary>One listener call of a walk; false ends the walk.</summary>
+    private interface IStep<in T>
     {
-        if (list == null)
-        {
-            return;
-        }
-        using var walkSample = sample.Step(walkName);
-        var entries = list.RetainLock();
-        var garbage = false;
-        try
-        {
-            for (var i = 0; i < entries.Count; i++)
-            {
-                var listener = list.GetTarget(entries[i]);
-                if (listener == null)
-                {
-                    garbage = true;
-                    continue;
-                }
-                using var listenerSample = walkSample.Step(listener);
-                call(listener, state);
-            }
-        }
-        finally
-        {
-            list.ReleaseLock(garbage);
-        }
+        bool Call(T listener);
     }
 
-    /// <summary>Tells the set-up watchers of the aspect, which is set up already, as <see cref="Notify"/> walks them.</summary>
-    public static void NotifySetup(WeakList<ISetupWatcher>? list, ProfileScope sample, ISetupAspect aspect) =>
-        Notify(list, sample, SampleOnSetup, aspect, static (watcher, setUp) => watcher.OnSetup(setUp));
+    private readonly struct Until<T, TState>(Func<T, TState, bool> call, TState state) : IStep<T>
+    {
+        public bool Call(T listener) => call(listener, state);
+    }
 
-    /// <summary>Adds a block made for the list; the block when it was added, else none.</summary>
-    public static TBlock? AddBlock<T, TBlock>(ref WeakList<T>? list, TBlock block)
-        where T : class
-        where TBlock : class, T =>
-        WeakListHelper.Add(ref list, block) ? block : null;
+    private readonly struct Every<T, TState>(Action<T, TState> call, TState state) : IStep<T>
+    {
+        public bool Call(T listener)
+        {
+            call(listener, state);
+            return true;
+        }
+    }
 }
