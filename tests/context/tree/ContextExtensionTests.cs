@@ -25,7 +25,7 @@ public class ContextExtensionTests
         Assert.True(root.HasContext("x/y"));
         Assert.False(root.HasContext("x/none"));
         Assert.Equal("y/z", root.GetContext("x")!.GetRelativePath(z));
-        Assert.EndsWith("Already Exist: z, Item:x/y/z", Assert.Single(log.Provider.Messages(LoggerConsts.Error)));
+        log.Provider.AssertSingle(LoggerConsts.Error, "Already Exist: z, Item:x/y/z");
     }
 
     [Fact]

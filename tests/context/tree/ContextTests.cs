@@ -141,10 +141,7 @@ public class ContextTests
         Assert.Equal(["bad", "good"], context.Seen);
         Assert.Equal(1, context.ConfigCount);
         Assert.Equal("good", context.Config);
-        var errors = log.Provider.Messages(LoggerConsts.Error).ToList();
-        Assert.Equal(2, errors.Count);
-        Assert.EndsWith("Setup Failed: bad", errors[0]);
-        Assert.EndsWith("Already Setup: later -> good", errors[1]);
+        Assert.Equal(["Setup Failed: bad", "Already Setup: later -> good"], log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]
@@ -170,7 +167,7 @@ public class ContextTests
         Assert.Null(mapping.GetOriginalKey("Channels", "health"));
         Assert.Equal(2, mapping.Count);
         Assert.Equal("2", mapping.EncodeMappings(table => table!["Properties"].Count.ToString()));
-        Assert.EndsWith("AddMap Failed: Already Exist: : Properties hp: health -> mana", Assert.Single(log.Provider.Messages(LoggerConsts.Error)));
+        log.Provider.AssertSingle(LoggerConsts.Error, "AddMap Failed: Already Exist: : Properties hp: health -> mana");
     }
 
     [Fact]

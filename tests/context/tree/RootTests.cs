@@ -128,9 +128,9 @@ public class RootTests
         Assert.Equal("**", hook.Description);
         Assert.Equal(["first a"], heard);
         Assert.Equal(1, hook.ContextMatchersCount);
-        var errors = log.Provider.Messages(LoggerConsts.Error).ToList();
-        Assert.Contains("Alread Setup: System.Action`1[Mivo.Host.Context.IContext],  -> System.Action`1[Mivo.Host.Context.IContext], ", errors[0]);
-        Assert.EndsWith("Invalid ContextPattern: ", errors[1]);
+        Assert.Equal(
+            ["Alread Setup: System.Action`1[Mivo.Host.Context.IContext],  -> System.Action`1[Mivo.Host.Context.IContext], ", "Invalid ContextPattern: "],
+            log.Provider.Texts(LoggerConsts.Error));
     }
 
     [Fact]

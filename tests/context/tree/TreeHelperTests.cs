@@ -167,9 +167,9 @@ public class TreeHelperTests
         Assert.IsType<Items>(dict.Get("a"));
         Assert.Equal(1, dict.Count);
         Assert.Equal(1, ((Items)dict.Get("a")!).Count);
-        var errors = log.Provider.Messages(LoggerConsts.Error).ToList();
+        var errors = log.Provider.Texts(LoggerConsts.Error);
         Assert.Equal(2, errors.Count);
-        Assert.EndsWith("Already Exist: b, Item:top/a/b", errors[0]);
+        Assert.Equal("Already Exist: b, Item:top/a/b", errors[0]);
         Assert.StartsWith("Type Mismatched: <Mivo.Host.Prelude.IDict> -> Mivo.Host.Context.Item: Item:top/a/b", errors[1]);
     }
 

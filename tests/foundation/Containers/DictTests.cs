@@ -34,7 +34,7 @@ public class DictTests
 
         Assert.Null(add(dict));
 
-        Assert.EndsWith(error, Assert.Single(log.Provider.Messages(LoggerConsts.Error)));
+        log.Provider.AssertSingle(LoggerConsts.Error, error);
         Assert.Equal(1, dict.Revision);
         Assert.Same(stored, Assert.Single(dict.Values));
         Assert.Empty(dict.Journal);
@@ -59,9 +59,7 @@ public class DictTests
             "plain -a r2", "typed -a r2", "_OnRemoved a r2",
         ];
         Assert.Equal(expected, dict.Journal);
-        Assert.Collection(log.Provider.Messages(LoggerConsts.Debug),
-            line => Assert.EndsWith(" Added", line),
-            line => Assert.EndsWith(" Removed", line));
+        Assert.Equal(["Added", "Removed"], log.Provider.Texts(LoggerConsts.Debug));
         GC.KeepAlive(plain);
     }
 
@@ -225,15 +223,7 @@ public class DictTests
         var result = lookup(dict);
 
         Assert.Equal(expected, result is IElement element ? element.Key : result);
-        var errors = log.Provider.Messages(LoggerConsts.Error).ToList();
-        if (error == null)
-        {
-            Assert.Empty(errors);
-        }
-        else
-        {
-            Assert.EndsWith(error, Assert.Single(errors));
-        }
+        Assert.Equal(error == null ? [] : [error], log.Provider.Texts(LoggerConsts.Error));
         Assert.Equal(count, dict.Count);
         // Only an addition is a change here.
         Assert.Equal(revision + count - 2, dict.Revision);
@@ -249,9 +239,7 @@ public class DictTests
         dict.Remove("x", true);
 
         Assert.Empty(log.Provider.Messages(LoggerConsts.Error));
-        Assert.Collection(log.Provider.Messages(LoggerConsts.Debug),
-            line => Assert.EndsWith("Get(x): Not Found", line),
-            line => Assert.EndsWith("Not Exist: x", line));
+        Assert.Equal(["Get(x): Not Found", "Not Exist: x"], log.Provider.Texts(LoggerConsts.Debug));
     }
 
     [Fact]
