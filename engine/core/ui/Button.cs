@@ -3,29 +3,14 @@ using System.Numerics;
 namespace Mivo.Engine;
 
 /// <summary>A control that tells <see cref="Clicked"/> when it is clicked; drawn as its tinted colour with an optional caption.</summary>
-public sealed class Button : Selectable
+public sealed class Button : CaptionedSelectable
 {
-    [DesignerField]
-    private string caption = "";
-
-    [DesignerField]
-    private Color captionColor = Color.Black;
-
-    private readonly UiCaption captionText = new();
+    public Button()
+        : base(Color.Black)
+    {
+    }
 
     public UiEvent<Button> Clicked { get; } = new();
-
-    public string Caption
-    {
-        get => caption;
-        set => caption = value ?? "";
-    }
-
-    public Color CaptionColor
-    {
-        get => captionColor;
-        set => captionColor = value;
-    }
 
     /// <summary>Clicks the button from code, as the pointer does; false, telling nobody, when it is not interactable.</summary>
     public bool Click()
@@ -43,6 +28,6 @@ public sealed class Button : Selectable
     protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
     {
         UiPaint.FillRect(target, min, max, TintedColor);
-        captionText.Draw(target, min, max, caption, captionColor);
+        DrawCaption(target, min, max);
     }
 }

@@ -7,7 +7,7 @@ namespace Mivo.Engine;
 /// the value, made by the pointer or by code, and of nothing else. Drawn as a square box at the left of its
 /// rectangle (its tinted colour, with a check mark while on) and an optional caption beside it.
 /// </summary>
-public sealed class Toggle : Selectable
+public sealed class Toggle : CaptionedSelectable
 {
     private const float CheckInset = 0.25f;
 
@@ -17,13 +17,10 @@ public sealed class Toggle : Selectable
     [DesignerField]
     private Color checkColor = new(0.2f, 0.2f, 0.2f);
 
-    [DesignerField]
-    private string caption = "";
-
-    [DesignerField]
-    private Color captionColor = Color.White;
-
-    private readonly UiCaption captionText = new();
+    public Toggle()
+        : base(Color.White)
+    {
+    }
 
     public UiEvent<bool> ValueChanged { get; } = new();
 
@@ -47,18 +44,6 @@ public sealed class Toggle : Selectable
         set => checkColor = value;
     }
 
-    public string Caption
-    {
-        get => caption;
-        set => caption = value ?? "";
-    }
-
-    public Color CaptionColor
-    {
-        get => captionColor;
-        set => captionColor = value;
-    }
-
     protected override void OnClick() => IsOn = !isOn;
 
     protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
@@ -71,6 +56,6 @@ public sealed class Toggle : Selectable
             var inset = new Vector2(CheckInset * side);
             UiPaint.FillRect(target, min + inset, boxMax - inset, checkColor);
         }
-        captionText.Draw(target, new Vector2(boxMax.X, min.Y), max, caption, captionColor);
+        DrawCaption(target, new Vector2(boxMax.X, min.Y), max);
     }
 }
