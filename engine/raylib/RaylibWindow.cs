@@ -19,6 +19,8 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
 {
     private const int MinimumSize = 120;
 
+    private static nint heldDisplay;
+
     private readonly WindowOptions options;
     private Raylib_cs.Texture2D screenTexture;
     private byte[] screenBytes = [];
@@ -119,7 +121,9 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
 
     /// <summary>
     /// Why no window can open, or none. On Linux the X display is tried first: the native library does not
-    /// survive a failed start of its window system.
+    /// survive a failed start of its window system. The connection that tried it stays open for the life of
+    /// the process: an X server resets when its last client leaves and turns new connections away while it
+    /// does, so a window reopened right after another closed would otherwise find no display.
     /// </summary>
     private static string? DisplayProblem()
     {
@@ -132,15 +136,14 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             return "DISPLAY is not set (run it under xvfb-run for a virtual display)";
         }
+        if (heldDisplay != 0)
+        {
+            return null;
+        }
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return $"the X display {name} cannot be opened";
-            }
-            XCloseDisplay(display);
-            return null;
+            heldDisplay = XOpenDisplay(0);
+            return heldDisplay == 0 ? $"the X display {name} cannot be opened" : null;
         }
         catch (DllNotFoundException)
         {
@@ -150,9 +153,6 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint displayName);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(nint display);
 
     private static Vector2 MousePosition(int height)
     {
