@@ -37,11 +37,10 @@ public class WindowUiTests
     [SkippableFact]
     public void TheLabelAndTheButtonWithItsCaptionShowOverTheMainCamera()
     {
-        // A pointer left on the button by another test would highlight it.
-        using (var pointer = XTestPointer.Open(out _))
-        {
-            pointer?.MoveTo(0, 0);
-        }
+        // A pointer left on the button by another test would highlight it. The pointer's connection stays open
+        // while the window opens: were it the X server's last client, its close would reset the server.
+        using var pointer = XTestPointer.Open(out _);
+        pointer?.MoveTo(0, 0);
         TextLabel? label = null;
         Button? button = null;
         var shown = Run(
