@@ -267,13 +267,21 @@ public static class TreeHelper
     private static void ReportMismatch<T>(IOwner owner, IReadOnlyList<string> segments, int startIndex, object found, bool isDebug) =>
         owner.ErrorOrDebug(isDebug, TypeMismatched, TypeNames.Full(typeof(T)), PathConsts.Join(segments), startIndex, found);
 
-    private static void Visit<T>(IElement element, Action<T> callback)
+    /// <summary>The element itself when it is a T, then every T below it, as <see cref="ForEachBelow{T}"/> visits them.</summary>
+    internal static void Visit<T>(IElement element, Action<T> callback)
         where T : class, IElement
     {
         if (element is T found)
         {
             callback(found);
         }
+        ForEachBelow(element, callback);
+    }
+
+    /// <summary>Every descendant that is a T of an element that is a keyed or an indexed container; none of a leaf.</summary>
+    internal static void ForEachBelow<T>(IElement element, Action<T> callback)
+        where T : class, IElement
+    {
         if (element is IDict dict)
         {
             ForEachDescendants(dict, callback);

@@ -55,15 +55,6 @@ internal struct AspectCore
     /// The paths below a renumbered aspect name its position too, so every aspect under it
     /// computes its path again.
     /// </summary>
-    public static void RefreshDescendants(IAspect aspect)
-    {
-        if (aspect is IDict dict)
-        {
-            TreeHelper.ForEachDescendants<IAspectPath>(dict, static descendant => descendant.RefreshPath());
-        }
-        else if (aspect is ITable table)
-        {
-            TreeHelper.ForEachDescendants<IAspectPath>(table, static descendant => descendant.RefreshPath());
-        }
-    }
+    public static void RefreshDescendants(IAspect aspect) =>
+        TreeHelper.ForEachBelow<IAspectPath>(aspect, static descendant => descendant.RefreshPath());
 }

@@ -6,19 +6,6 @@ public static class AspectExtension
 {
     /// <summary>The aspect itself when it is a T, then every T in the containers below it, depth first.</summary>
     public static void ForEachAspects<T>(IAspect aspect, Action<T> callback)
-        where T : class, IAspect
-    {
-        if (aspect is T found)
-        {
-            callback(found);
-        }
-        if (aspect is IDict dict)
-        {
-            TreeHelper.ForEachDescendants(dict, callback);
-        }
-        if (aspect is ITable table)
-        {
-            TreeHelper.ForEachDescendants(table, callback);
-        }
-    }
+        where T : class, IAspect =>
+        TreeHelper.Visit(aspect, callback);
 }
