@@ -29,7 +29,6 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
     // store, and removals and emptying run on a store that holds elements.
     private static readonly Dictionary<string, T> NoElements = new(StringComparer.Ordinal);
 
-    private readonly Type _ElementType = typeof(T);
 
     // Made at the first addition: most containers of a context stay empty.
     private Dictionary<string, T>? _Elements;
@@ -47,7 +46,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public IReadOnlyCollection<T> Values => _Values ??= new View<T>(this, static pair => pair.Value);
 
-    public Type ElementType => _ElementType;
+    public Type ElementType => typeof(T);
 
     public int GenericDictWatcherCount => _GenericWatchers.Count;
 
@@ -139,7 +138,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     public List<T>? All() => Matched<T>(null);
 
-    public bool IsValidElementType(Type? type) => type != null && _ElementType.IsAssignableFrom(type);
+    public bool IsValidElementType(Type? type) => type != null && typeof(T).IsAssignableFrom(type);
 
     public bool AddDictWatcher<T1>(IDictWatcher<T1> watcher)
         where T1 : class
@@ -306,14 +305,14 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
 
     private bool IsRequestable<T1>(string key)
     {
-        if (typeof(T1).IsInterface && !typeof(T1).IsAssignableFrom(_ElementType))
+        if (typeof(T1).IsInterface && !typeof(T1).IsAssignableFrom(typeof(T)))
         {
-            Error(InvalidInterface, TypeNames.Full(_ElementType), key, TypeNames.Full(typeof(T1)));
+            Error(InvalidInterface, TypeNames.Full(typeof(T)), key, TypeNames.Full(typeof(T1)));
             return false;
         }
-        if (!_ElementType.IsAssignableFrom(typeof(T1)))
+        if (!typeof(T).IsAssignableFrom(typeof(T1)))
         {
-            Error(TypeMismatched, TypeNames.Full(_ElementType), key, TypeNames.Full(typeof(T1)));
+            Error(TypeMismatched, TypeNames.Full(typeof(T)), key, TypeNames.Full(typeof(T1)));
             return false;
         }
         return true;

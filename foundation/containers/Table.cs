@@ -23,7 +23,6 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
     private const string TypeMismatched = "Type Mismatched: <{0}> -> {1}";
     private const string FirstNotFound = "First<{0}>({1}): Not Found";
 
-    private readonly Type _ElementType = typeof(T);
     private readonly List<T> _Elements = [];
     private WrapperWatchers<BlockTableWatcher<T>> _GenericWatchers;
     private WeakList<ITableWatcher<T>>? _Watchers;
@@ -32,7 +31,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
 
     public T? this[int index] => Get(index);
 
-    public Type ElementType => _ElementType;
+    public Type ElementType => typeof(T);
 
     public int GenericTableWatcherCount => _GenericWatchers.Count;
 
@@ -60,7 +59,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
         return false;
     }
 
-    public T? Add() => AddElement(Factory.Create<T>(_ElementType, this, IndexBoxes.Of(Count)));
+    public T? Add() => AddElement(Factory.Create<T>(typeof(T), this, IndexBoxes.Of(Count)));
 
     public T? Remove(int index) => Remove<T>(index);
 
@@ -213,7 +212,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
         return true;
     }
 
-    public bool IsValidElementType(Type? type) => type != null && _ElementType.IsAssignableFrom(type);
+    public bool IsValidElementType(Type? type) => type != null && typeof(T).IsAssignableFrom(type);
 
     public bool AddTableWatcher<T1>(ITableWatcher<T1> watcher)
         where T1 : class
@@ -238,16 +237,16 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
     {
         if (typeof(T1).IsInterface)
         {
-            if (typeof(T1).IsAssignableFrom(_ElementType))
+            if (typeof(T1).IsAssignableFrom(typeof(T)))
             {
                 return Add() as T1;
             }
-            Error(InvalidType, TypeNames.Full(_ElementType), TypeNames.Full(typeof(T1)));
+            Error(InvalidType, TypeNames.Full(typeof(T)), TypeNames.Full(typeof(T1)));
             return null;
         }
-        if (!_ElementType.IsAssignableFrom(typeof(T1)))
+        if (!typeof(T).IsAssignableFrom(typeof(T1)))
         {
-            Error(TypeMismatched, TypeNames.Full(_ElementType), TypeNames.Full(typeof(T1)));
+            Error(TypeMismatched, TypeNames.Full(typeof(T)), TypeNames.Full(typeof(T1)));
             return null;
         }
         return AddElement(Factory.Create<T1>(typeof(T1), this, IndexBoxes.Of(Count))) as T1;

@@ -11,12 +11,5 @@ public static class DictConsts
     public static string Join(params string?[] array) => string.Join(KeySeparator, array);
 
     /// <summary>The fragment below the key; either side alone when the other is absent or empty.</summary>
-    public static string? Encode(string? key, string? fragment)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            return fragment;
-        }
-        return string.IsNullOrEmpty(fragment) ? key : string.Concat(key, KeySeparatorAsString, fragment);
-    }
+    public static string? Encode(string? key, string? fragment) => DictHelper.GetDescendantKey(key, fragment);
 }
