@@ -48,6 +48,17 @@ public readonly struct Color : IEquatable<Color>
 
     private static bool Same(float x, float y) => x == y || (float.IsNaN(x) && float.IsNaN(y));
 
+    /// <summary>Every channel clamped to [0, 1] (NaN reads as 0), as blending needs.</summary>
+    internal static Color Clamp01(Color c) => new(Clamp01(c.r), Clamp01(c.g), Clamp01(c.b), Clamp01(c.a));
+
+    internal static Color Lerp(Color from, Color to, float t) => new(
+        from.r + (to.r - from.r) * t,
+        from.g + (to.g - from.g) * t,
+        from.b + (to.b - from.b) * t,
+        from.a + (to.a - from.a) * t);
+
+    private static float Clamp01(float value) => value > 0f ? (value < 1f ? value : 1f) : 0f;
+
     /// <summary>Clamps to [0, 1] and rounds to the nearest of 256 steps; NaN reads as 0.</summary>
     internal static byte ToByte(float value)
     {

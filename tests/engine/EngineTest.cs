@@ -23,6 +23,16 @@ public abstract class EngineTest : IDisposable
 
     protected CapturingSink Log { get; } = new();
 
+    /// <summary>An off-screen camera at the origin, one unit per pixel, whose new texture is cleared to the background.</summary>
+    protected static Camera BufferCamera(int width, int height, Color background)
+    {
+        var camera = new SceneNode("buffer camera").AddComponent<Camera>()!;
+        camera.OnePixelPerUnit = true;
+        camera.BackgroundColor = background;
+        camera.TargetTexture = new RenderTexture(width, height);
+        return camera;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

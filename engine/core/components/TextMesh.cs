@@ -43,7 +43,7 @@ public sealed class TextMesh : Renderer
 
     protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)
     {
-        var size = characterSize * new Vector3(world.M11, world.M12, world.M13).Length() * view.PixelsPerUnit;
+        var size = characterSize * AxisScales(world).X * view.PixelsPerUnit;
         if (text.Length == 0 || !(size > 0f) || float.IsInfinity(size))
         {
             return;

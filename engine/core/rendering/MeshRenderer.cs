@@ -59,10 +59,8 @@ public sealed class MeshRenderer : Renderer
     public void GetPixelGeometry(in ViewMapping view, in Matrix4x4 world, out Vector2 center, out Vector2 halfSize)
     {
         center = view.WorldToPixel(world.Translation);
-        var scaleX = new Vector3(world.M11, world.M12, world.M13).Length();
-        var scaleY = new Vector3(world.M21, world.M22, world.M23).Length();
-        var halfX = 0.5f * scaleX * view.PixelsPerUnit;
-        halfSize = shape == MeshShape.Disc ? new Vector2(halfX, halfX) : new Vector2(halfX, 0.5f * scaleY * view.PixelsPerUnit);
+        var half = 0.5f * AxisScales(world) * view.PixelsPerUnit;
+        halfSize = shape == MeshShape.Disc ? new Vector2(half.X, half.X) : half;
     }
 
     protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)

@@ -21,4 +21,8 @@ public abstract class Renderer : Component
     /// with the node's <paramref name="world"/> matrix as computed for this frame.
     /// </summary>
     protected internal abstract void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world);
+
+    /// <summary>The lengths of a world matrix's x and y axes: the node's world scale along its own x and y.</summary>
+    private protected static Vector2 AxisScales(in Matrix4x4 world) =>
+        new(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length());
 }

@@ -15,6 +15,9 @@ internal static class ResourcePath
         return null;
     }
 
+    /// <summary>The last segment of a checked path: the name of what it holds.</summary>
+    public static string Name(string key) => key[(key.LastIndexOf('/') + 1)..];
+
     private static string? Problem(string? path)
     {
         if (string.IsNullOrEmpty(path))

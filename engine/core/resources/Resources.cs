@@ -56,8 +56,7 @@ public sealed class Resources
         {
             return null;
         }
-        var slash = key.LastIndexOf('/');
-        prototype = new SceneNode(runtime, key[(slash + 1)..], withRectTransform: false);
+        prototype = new SceneNode(runtime, ResourcePath.Name(key), withRectTransform: false);
         build(prototype);
         prototypes[key] = prototype;
         return prototype;
@@ -73,8 +72,7 @@ public sealed class Resources
         {
             return false;
         }
-        var slash = key.LastIndexOf('/');
-        if (!texts.TryAdd(key, new TextAsset(key[(slash + 1)..], (byte[])bytes.Clone())))
+        if (!texts.TryAdd(key, new TextAsset(ResourcePath.Name(key), (byte[])bytes.Clone())))
         {
             EngineLog.WriteError($"RegisterText Refused: already registered: \"{key}\"");
             return false;

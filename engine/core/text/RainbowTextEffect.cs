@@ -30,21 +30,5 @@ public sealed class RainbowTextEffect : TextEffect
         return turns - Math.Floor(turns);
     }
 
-    private static Color FromHue(double hue, float alpha)
-    {
-        var sector = hue * 6.0;
-        // A hue a hair under one turn can round to sector 6; it belongs to the last sector.
-        var whole = Math.Min((int)Math.Floor(sector), 5);
-        var rise = (float)(sector - whole);
-        var fall = 1f - rise;
-        return whole switch
-        {
-            0 => new Color(1f, rise, 0f, alpha),
-            1 => new Color(fall, 1f, 0f, alpha),
-            2 => new Color(0f, 1f, rise, alpha),
-            3 => new Color(0f, fall, 1f, alpha),
-            4 => new Color(rise, 0f, 1f, alpha),
-            _ => new Color(1f, 0f, fall, alpha),
-        };
-    }
+    private static Color FromHue(double hue, float alpha) => new HsvColor((float)hue, 1f, 1f, alpha).ToColor();
 }

@@ -101,10 +101,9 @@ public static class TextRasterizer
     {
         u = Math.Clamp(u, 0f, 1f);
         v = Math.Clamp(v, 0f, 1f);
-        var bottom = Lerp(colors.BottomLeft, colors.BottomRight, u);
-        var top = Lerp(colors.TopLeft, colors.TopRight, u);
-        var c = Lerp(bottom, top, v);
-        return new Color(Clamp01(c.r), Clamp01(c.g), Clamp01(c.b), Clamp01(c.a));
+        var bottom = Color.Lerp(colors.BottomLeft, colors.BottomRight, u);
+        var top = Color.Lerp(colors.TopLeft, colors.TopRight, u);
+        return Color.Clamp01(Color.Lerp(bottom, top, v));
     }
 
     private static Color Blend(Color source, float coverage, Color target)
@@ -117,15 +116,6 @@ public static class TextRasterizer
             source.b * a + target.b * keep,
             a + target.a * keep);
     }
-
-    private static Color Lerp(Color from, Color to, float t) => new(
-        from.r + (to.r - from.r) * t,
-        from.g + (to.g - from.g) * t,
-        from.b + (to.b - from.b) * t,
-        from.a + (to.a - from.a) * t);
-
-    /// <summary>Clamps to [0, 1]; NaN reads as 0.</summary>
-    private static float Clamp01(float value) => value > 0f ? (value < 1f ? value : 1f) : 0f;
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

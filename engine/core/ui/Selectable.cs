@@ -99,7 +99,7 @@ public abstract class Selectable : UiGraphic
             return;
         }
         fadeElapsed += Runtime.DeltaTime;
-        tint = fadeElapsed >= colors.FadeDuration ? targetTint : UiPaint.Lerp(fadeFrom, targetTint, fadeElapsed / colors.FadeDuration);
+        tint = fadeElapsed >= colors.FadeDuration ? targetTint : Color.Lerp(fadeFrom, targetTint, fadeElapsed / colors.FadeDuration);
     }
 
     protected internal override void OnDisabled()

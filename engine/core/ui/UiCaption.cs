@@ -30,7 +30,7 @@ internal sealed class UiCaption
             return;
         }
         layout.Text = text;
-        layout.Color = UiPaint.Clamp(color);
+        layout.Color = Color.Clamp01(color);
         layout.Width = size.X;
         layout.Height = size.Y;
         TextRasterizer.Draw(layout, target.Pixels, target.Width, target.Height, Matrix3x2.CreateTranslation(min + new Vector2(margin)));

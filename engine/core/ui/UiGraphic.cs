@@ -42,8 +42,7 @@ public abstract class UiGraphic : Renderer
             return false;
         }
         var center = new Vector2(world.M41, world.M42);
-        var scale = new Vector2(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length());
-        var half = 0.5f * rect.SizeDelta * scale;
+        var half = 0.5f * rect.SizeDelta * AxisScales(world);
         min = center - half;
         max = center + half;
         return true;

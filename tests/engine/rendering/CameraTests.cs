@@ -11,7 +11,7 @@ public sealed class CameraTests : EngineTest
     [Fact]
     public void AnAsymmetricPictureReadsBackUprightBottomRowFirst()
     {
-        var texture = OffscreenCamera(8, 4).TargetTexture!;
+        var texture = BufferCamera(8, 4, Background).TargetTexture!;
         Square("top-left", new Vector3(-3.5f, 1.5f, 0), Red);
         Square("bottom-right", new Vector3(3.5f, -1.5f, 0), Green);
 
@@ -45,7 +45,7 @@ public sealed class CameraTests : EngineTest
     [Fact]
     public void CamerasDrawOnlyActiveEnabledRenderersOnTheirCulledLayers()
     {
-        var camera = OffscreenCamera(4, 4);
+        var camera = BufferCamera(4, 4, Background);
         camera.CullingMask = 1 << 3;
         var texture = camera.TargetTexture!;
         Square("seen", new Vector3(-1.5f, -1.5f, 0), Red, layer: 3);
@@ -62,7 +62,7 @@ public sealed class CameraTests : EngineTest
     [Fact]
     public void DiscsAreAntiAliasedByCoverage()
     {
-        var texture = OffscreenCamera(5, 5).TargetTexture!;
+        var texture = BufferCamera(5, 5, Background).TargetTexture!;
         var disc = new SceneNode("disc");
         disc.Transform.LocalScale = new Vector3(4, 4, 1);
         disc.AddComponent<MeshRenderer>()!.Material = new Material(Shader.Find(Shader.StandardName)!) { Color = Color.White };
@@ -79,7 +79,7 @@ public sealed class CameraTests : EngineTest
     [Fact]
     public void ANewTargetStartsAsTheBackgroundAndAReadBackInAFrameSeesThePreviousFrame()
     {
-        var camera = OffscreenCamera(2, 2);
+        var camera = BufferCamera(2, 2, Background);
         var reader = new SceneNode("reader").AddComponent<Reader>()!;
         reader.Texture = camera.TargetTexture;
         var square = Square("square", Vector3.Zero, Red);
@@ -101,15 +101,6 @@ public sealed class CameraTests : EngineTest
         main.IsMain = true;
 
         Assert.Same(main, Runtime.MainCamera);
-    }
-
-    private Camera OffscreenCamera(int width, int height)
-    {
-        var camera = new SceneNode("buffer camera").AddComponent<Camera>()!;
-        camera.OnePixelPerUnit = true;
-        camera.BackgroundColor = Background;
-        camera.TargetTexture = new RenderTexture(width, height);
-        return camera;
     }
 
     private SceneNode Square(string name, Vector3 position, Color color, int layer = 0)

@@ -30,7 +30,7 @@ public sealed class TextLabelAnimatorTests : EngineTest
     [Fact]
     public void TheCamerasDrawThisFramesEffectsEvenAfterARelayoutInTheFrame()
     {
-        var texture = BufferCamera(40, 40).TargetTexture!;
+        var texture = BufferCamera(40, 40, Background).TargetTexture!;
         var animator = Animator(out var label);
         label.AutoSize = true;
         animator.RegisterEffect("red", () => new PaintEffect(Red));
@@ -97,15 +97,6 @@ public sealed class TextLabelAnimatorTests : EngineTest
         label.HorizontalAlignment = TextHorizontalAlignment.Center;
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         return node.AddComponent<TextLabelAnimator>()!;
-    }
-
-    private static Camera BufferCamera(int width, int height)
-    {
-        var camera = new SceneNode("buffer camera").AddComponent<Camera>()!;
-        camera.OnePixelPerUnit = true;
-        camera.BackgroundColor = Background;
-        camera.TargetTexture = new RenderTexture(width, height);
-        return camera;
     }
 
     private static List<(int, double)> Rounded(List<(int Index, double Time)> list) =>

@@ -62,7 +62,7 @@ public sealed class TextLabelTests : EngineTest
     [InlineData(-30f, 12.5f, 1, 2)]
     public void AnOffscreenCameraDrawsTheLabelUprightWhereTheLayoutPutsIt(float cameraX, float cameraY, int shiftX, int shiftY)
     {
-        var camera = BufferCamera(8, 12);
+        var camera = BufferCamera(8, 12, Background);
         camera.Transform.LocalPosition = new Vector3(cameraX, cameraY, -10);
         var label = Label(new Vector2(8f, 12f), "L");
         label.FontSize = 10f;
@@ -121,14 +121,5 @@ public sealed class TextLabelTests : EngineTest
         var label = node.AddComponent<TextLabel>()!;
         label.Text = text;
         return label;
-    }
-
-    private static Camera BufferCamera(int width, int height)
-    {
-        var camera = new SceneNode("buffer camera").AddComponent<Camera>()!;
-        camera.OnePixelPerUnit = true;
-        camera.BackgroundColor = Background;
-        camera.TargetTexture = new RenderTexture(width, height);
-        return camera;
     }
 }
