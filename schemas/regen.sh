@@ -71,6 +71,10 @@ patch("key lookup: byte compare", r"int comp = obj_\.Key\.CompareTo\(key\);",
 # The runtime's required-field check reads past a short vtable; ours checks the vtable's size first.
 patch("required guard", r"builder\.Required\(o, (\d+)\);",
       r"global::Mivo.Host.Context.FlatChecks.Required(builder, o, \1);", 3)
+# A vector of unions cannot hold an entry without a value: its offset would point at whatever lies there.
+patch("valueless union vector entry",
+      r"(__\w+)\[_j\] = ([\w.]+Union)\.Pack\(builder,  (_o\.\w+\[_j\])\);",
+      r"\1[_j] = global::Mivo.Host.Context.FlatChecks.UnionEntry(\2.Pack(builder, \3), _j);", 1)
 # One-step vector blocks work only for bytes; the others throw or write raw absolute offsets.
 patch("non-byte vector blocks",
       r"^  public static VectorOffset Create\w+VectorBlock\(FlatBufferBuilder builder, "

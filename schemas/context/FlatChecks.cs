@@ -19,4 +19,11 @@ internal static class FlatChecks
             throw new InvalidOperationException("FlatBuffers: field " + field + " must be set");
         }
     }
+
+    /// <summary>
+    /// The offset of entry <paramref name="index"/> of a vector of unions. An entry whose value packs to nothing
+    /// (type NONE, or a value of another member) would leave a meaningless offset that reads back as a member.
+    /// </summary>
+    public static int UnionEntry(int offset, int index) =>
+        offset != 0 ? offset : throw new InvalidOperationException("FlatBuffers: union vector entry " + index + " has no value");
 }

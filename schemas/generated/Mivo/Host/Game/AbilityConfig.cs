@@ -106,7 +106,7 @@ public struct AbilityConfig : IFlatbufferObject
     var _target_finders = default(VectorOffset);
     if (_o.TargetFinders != null) {
       var __target_finders = new int[_o.TargetFinders.Count];
-      for (var _j = 0; _j < __target_finders.Length; ++_j) { __target_finders[_j] = Mivo.Host.Game.TargetFinderDataUnion.Pack(builder,  _o.TargetFinders[_j]); }
+      for (var _j = 0; _j < __target_finders.Length; ++_j) { __target_finders[_j] = global::Mivo.Host.Context.FlatChecks.UnionEntry(Mivo.Host.Game.TargetFinderDataUnion.Pack(builder, _o.TargetFinders[_j]), _j); }
       _target_finders = CreateTargetFindersVector(builder, __target_finders);
     }
     var _target_spells = default(VectorOffset);
