@@ -96,9 +96,9 @@ public sealed class EngineRuntime : IDisposable
 
     public string DataPath => Settings.DataPath;
 
-    public string StreamingAssetsPath => Settings.StreamingAssetsPath ?? Path.Combine(DataPath, "StreamingAssets");
+    public string StreamingAssetsPath => Settings.GetStreamingAssetsPath();
 
-    public string TemporaryCachePath => Settings.TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), ApplicationId);
+    public string TemporaryCachePath => Settings.GetTemporaryCachePath();
 
     /// <summary>Managed id of the thread that created the runtime; everything engine-side runs on it.</summary>
     public int MainThread { get; }
