@@ -14,12 +14,13 @@ namespace Mivo.Engine;
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
 /// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
-/// textures, on-screen cameras draw into <see cref="ScreenTexture"/> (all on the CPU, in depth order), and
-/// the backend shows the screen texture.</item>
+/// textures, the off-screen-drawn callbacks run, on-screen cameras draw into <see cref="ScreenTexture"/> (all
+/// on the CPU, in depth order), and the backend shows the screen texture.</item>
 /// </list>
 /// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
-/// first-frame step before its first fixed-step, frame or late-frame callback. Rendering comes last, so
-/// a read-back during the callbacks sees the previous frame's picture.
+/// first-frame step before its first fixed-step, frame, late-frame or off-screen-drawn callback. Rendering comes
+/// last, so a read-back during the frame callbacks sees the previous frame's picture, and one in the off-screen-drawn
+/// callbacks sees this frame's, in time for the on-screen cameras to show what it changed.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class EngineRuntime : IDisposable
     private static readonly Action<Component> FixedStep = static c => c.OnFixedStep();
     private static readonly Action<Component> Frame = static c => c.OnFrame();
     private static readonly Action<Component> LateFrame = static c => c.OnLateFrame();
+    private static readonly Action<Component> OffscreenDrawn = static c => c.OnOffscreenDrawn();
     private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
     private static readonly Action<Component> PrepareDraw = static c => ((Renderer)c).PrepareDraw();
 
@@ -38,6 +40,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly PhaseList fixedStepList = new();
     private readonly PhaseList frameList = new();
     private readonly PhaseList lateFrameList = new();
+    private readonly PhaseList offscreenDrawnList = new();
     private readonly PhaseList quitList = new();
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> offscreenCameras = [];
@@ -96,9 +99,9 @@ public sealed class EngineRuntime : IDisposable
 
     public string DataPath => Settings.DataPath;
 
-    public string StreamingAssetsPath => Settings.StreamingAssetsPath ?? Path.Combine(DataPath, "StreamingAssets");
+    public string StreamingAssetsPath => Settings.GetStreamingAssetsPath();
 
-    public string TemporaryCachePath => Settings.TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), ApplicationId);
+    public string TemporaryCachePath => Settings.GetTemporaryCachePath();
 
     /// <summary>Managed id of the thread that created the runtime; everything engine-side runs on it.</summary>
     public int MainThread { get; }
@@ -634,6 +637,10 @@ public sealed class EngineRuntime : IDisposable
         {
             lateFrameList.MarkRemoved();
         }
+        if (traits.HasOffscreenDrawn)
+        {
+            offscreenDrawnList.MarkRemoved();
+        }
     }
 
     private void EnsureStarted()
@@ -766,6 +773,10 @@ public sealed class EngineRuntime : IDisposable
         {
             lateFrameList.Add(component);
         }
+        if (traits.HasOffscreenDrawn)
+        {
+            offscreenDrawnList.Add(component);
+        }
     }
 
     private void DestroyQueued()
@@ -815,6 +826,8 @@ public sealed class EngineRuntime : IDisposable
         {
             camera.Render(camera.TargetTexture!, DrawList);
         }
+        RunFirstFrames();
+        offscreenDrawnList.Dispatch(OffscreenDrawn, activeOnly: true);
         RenderScreen();
         backend?.DrawScreen(this);
     }

@@ -11,6 +11,8 @@ namespace Mivo.Engine;
 /// in order, each subtree depth first, a node's components in order);</item>
 /// <item><see cref="OnFixedStep"/>, <see cref="OnFrame"/>, <see cref="OnLateFrame"/>: every fixed step and frame
 /// while active and enabled, ordered by <see cref="ExecutionOrderAttribute"/> and then creation order;</item>
+/// <item><see cref="OnOffscreenDrawn"/>: every frame while active and enabled, once the off-screen cameras have
+/// drawn and before the on-screen ones do, in the same order: the place to read back this frame's off-screen picture;</item>
 /// <item><see cref="OnDisabled"/>: when it stops being active and enabled, and before it is destroyed;</item>
 /// <item><see cref="OnQuit"/>: when the application quits, before the scene is torn down;</item>
 /// <item><see cref="OnDestroyed"/>: when it or its node is destroyed (at the end of the frame, or at once).</item>
@@ -99,6 +101,10 @@ public abstract class Component
     }
 
     protected internal virtual void OnLateFrame()
+    {
+    }
+
+    protected internal virtual void OnOffscreenDrawn()
     {
     }
 
