@@ -12,7 +12,6 @@ namespace Mivo.Host.Platform;
 public class HostMapping : MivoComp<IContext>
 {
     private const string InvalidMapping = "Invalid Mapping: {0} {1} -> {2}";
-    private const string DecodeFailed = "HostMapping Decode Failed: {0} -> {1}";
 
     private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
@@ -42,44 +41,30 @@ public class HostMapping : MivoComp<IContext>
         {
             return true;
         }
-        JsonDocument document;
-        try
+        if (JsonHelper.Decode<Dictionary<string, JsonElement>>(this, Mappings) is not { } tops)
         {
-            document = JsonDocument.Parse(Mappings);
-        }
-        catch (JsonException e)
-        {
-            Error(DecodeFailed, Mappings, e.Message);
             return false;
         }
-        using (document)
+        var succeeded = true;
+        foreach (var (topKey, top) in tops)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (top.ValueKind != JsonValueKind.Object)
             {
-                Error(DecodeFailed, Mappings, document.RootElement.ValueKind);
-                return false;
+                continue;
             }
-            var succeeded = true;
-            foreach (var top in document.RootElement.EnumerateObject())
+            foreach (var pair in top.EnumerateObject())
             {
-                if (top.Value.ValueKind != JsonValueKind.Object)
+                var to = pair.Value.ValueKind == JsonValueKind.String ? pair.Value.GetString() : null;
+                if (string.IsNullOrEmpty(to))
                 {
+                    Error(InvalidMapping, topKey, pair.Name, pair.Value.GetRawText());
+                    succeeded = false;
                     continue;
                 }
-                foreach (var pair in top.Value.EnumerateObject())
-                {
-                    var to = pair.Value.ValueKind == JsonValueKind.String ? pair.Value.GetString() : null;
-                    if (string.IsNullOrEmpty(to))
-                    {
-                        Error(InvalidMapping, top.Name, pair.Name, pair.Value.GetRawText());
-                        succeeded = false;
-                        continue;
-                    }
-                    succeeded &= context.Mapping.AddMap(top.Name, pair.Name, to);
-                }
+                succeeded &= context.Mapping.AddMap(topKey, pair.Name, to);
             }
-            return succeeded;
         }
+        return succeeded;
     }
 
     /// <summary>Replaces the text with the context's whole mapping table as indented JSON, when it holds any.</summary>
