@@ -6,8 +6,8 @@ namespace Mivo.Host.Platform;
 
 /// <summary>
 /// The engine build's plug-in. At every boot it needs the live <see cref="HostEnv"/>, then installs the root
-/// hook that mirrors every context onto a scene node and publishes the runtime platform; the chain stops at
-/// the first step that fails.
+/// hook that mirrors every context onto a scene node, registers the template spawners "app" and "art" and
+/// publishes the runtime platform; the chain stops at the first step that fails.
 /// </summary>
 [MivoPriority(100)]
 public class HostPlugin : Plugin
@@ -84,8 +84,12 @@ public class HostPlugin : Plugin
         {
             return false;
         }
-        return InstallMirroring(env) && AddRuntimePlatform(env);
+        return InstallMirroring(env) && RegisterSpawners(env) && AddRuntimePlatform(env);
     }
+
+    private static bool RegisterSpawners(Env env) =>
+        env.RegisterSpawner(new ResourcesSceneNodeSpawner(HostEnvConsts.AppSpawnerName, HostEnvConsts.AppResourcesTemplatesPath))
+        && env.RegisterSpawner(new ResourcesSceneNodeSpawner(HostEnvConsts.ArtSpawnerName, HostEnvConsts.ArtResourcesTemplatesPath));
 
     private static bool InstallMirroring(Env env)
     {

@@ -25,7 +25,7 @@ public static partial class SceneNodeHelper
         {
             return null;
         }
-        var spawner = Env.Instance is { } env ? SpawnerRegistry.Get(env, spawnerName) : null;
+        var spawner = Env.Instance?.GetSpawner(spawnerName);
         if (spawner == null)
         {
             logger.Error("Spawner Not Found: {0}", spawnerName);
