@@ -10,11 +10,12 @@ namespace Mivo.Host.Platform;
 /// </summary>
 internal static class EngineProperty
 {
-    public static Property<T>? Setup<T>(Component binder, Extra? ext, string fragment, Func<T> read, Action<T> write) =>
+    /// <param name="holds">Whether the engine holds the value already; by default, whether it reads back equal.</param>
+    public static Property<T>? Setup<T>(Component binder, Extra? ext, string fragment, Func<T> read, Action<T> write, Func<T, bool>? holds = null) =>
         ext?.SetupProperty<T>(fragment, read, property =>
         {
             var value = property.Value!;
-            if (binder.IsAlive && !EqualityComparer<T>.Default.Equals(read(), value))
+            if (binder.IsAlive && !(holds?.Invoke(value) ?? EqualityComparer<T>.Default.Equals(read(), value)))
             {
                 write(value);
             }
