@@ -5,9 +5,9 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Platform;
 
 /// <summary>
-/// The engine build's plug-in. At every boot it needs the live <see cref="HostEnv"/>, then installs the root
-/// hook that mirrors every context onto a scene node and publishes the runtime platform; the chain stops at
-/// the first step that fails.
+/// The engine build's plug-in. At every boot it needs the live <see cref="HostEnv"/>, then registers the
+/// vector and colour codecs (once per process), installs the root hook that mirrors every context onto a
+/// scene node and publishes the runtime platform; the chain stops at the first step that fails.
 /// </summary>
 [MivoPriority(100)]
 public class HostPlugin : Plugin
@@ -84,7 +84,7 @@ public class HostPlugin : Plugin
         {
             return false;
         }
-        return InstallMirroring(env) && AddRuntimePlatform(env);
+        return HostTextSpec.Register() && InstallMirroring(env) && AddRuntimePlatform(env);
     }
 
     private static bool InstallMirroring(Env env)
