@@ -133,7 +133,7 @@ public sealed class TextLabel : Renderer
         animator?.ApplyEffects();
     }
 
-    protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)
+    protected internal override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
         var laidOut = Layout;
         if (laidOut.Characters.IsEmpty)
@@ -142,6 +142,6 @@ public sealed class TextLabel : Renderer
         }
         var rectToNode = Matrix3x2.CreateTranslation(-laidOut.Width * 0.5f, -laidOut.Height * 0.5f);
         var nodeToWorld = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-        TextRasterizer.Draw(laidOut, target.Pixels, target.Width, target.Height, rectToNode * nodeToWorld * view.WorldToPixelMatrix);
+        surface.DrawText(laidOut, rectToNode * nodeToWorld * view.WorldToPixelMatrix);
     }
 }
