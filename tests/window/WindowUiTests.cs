@@ -170,6 +170,8 @@ public class WindowUiTests
     {
         public void BeginFrame(EngineRuntime runtime) => window.BeginFrame(runtime);
 
+        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+
         public void DrawScreen(EngineRuntime runtime)
         {
             if (done(runtime))
