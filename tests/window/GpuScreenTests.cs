@@ -123,7 +123,7 @@ public class GpuScreenTests
         Shape("small quad", new Vector3(-1.9f, -1.1f, 0), 0.011f, MeshShape.Quad, Color.White);
     }
 
-    /// <summary>A rainbow label with its own spacing, one turned a little, and a world text mesh.</summary>
+    /// <summary>A rainbow label with its own spacing, one turned a little, a crisp one and a world text mesh.</summary>
     private static void BuildLabel()
     {
         var main = Camera("main camera");
@@ -142,6 +142,10 @@ public class GpuScreenTests
         var label = turned.AddComponent<TextLabel>()!;
         label.Text = "<color=#40C0FFC0>Gp</color>u Qy";
         label.FontSize = 37.3f;
+        var crisp = UiNode("crisp label", new Vector2(0.4f, 40.3f), new Vector2(200.5f, 70.2f)).AddComponent<TextLabel>()!;
+        crisp.Text = "23:59";
+        crisp.AutoSize = true;
+        crisp.Crisp = true;
         var world = new SceneNode("text mesh");
         world.Transform.LocalPosition = new Vector3(0.37f, -3.6f, 0);
         var mesh = world.AddComponent<TextMesh>()!;

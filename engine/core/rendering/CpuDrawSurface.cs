@@ -17,6 +17,6 @@ internal sealed class CpuDrawSurface(RenderTexture target) : DrawSurface
 
     public override void FillRect<TShade>(Vector2 min, Vector2 max, in TShade shade) => CpuRaster.FillRect(target, min, max, shade);
 
-    public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels) =>
-        TextRasterizer.Draw(text, target.Pixels, target.Width, target.Height, rectToPixels);
+    public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth) =>
+        TextRasterizer.Draw(text, target.Pixels, target.Width, target.Height, rectToPixels, mode);
 }

@@ -29,5 +29,5 @@ public abstract class DrawSurface
         where TShade : struct, IPixelShade;
 
     /// <summary>Laid-out text, its rect space mapped into pixel space by <paramref name="rectToPixels"/>, as <see cref="TextRasterizer"/> draws it.</summary>
-    public abstract void DrawText(TextLayout text, in Matrix3x2 rectToPixels);
+    public abstract void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth);
 }

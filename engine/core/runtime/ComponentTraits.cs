@@ -18,6 +18,7 @@ internal sealed class ComponentTraits
         HasFixedStep = Overrides(type, nameof(Component.OnFixedStep));
         HasFrame = Overrides(type, nameof(Component.OnFrame));
         HasLateFrame = Overrides(type, nameof(Component.OnLateFrame));
+        HasOffscreenDrawn = Overrides(type, nameof(Component.OnOffscreenDrawn));
         HasQuit = Overrides(type, nameof(Component.OnQuit));
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
     }
@@ -30,10 +31,12 @@ internal sealed class ComponentTraits
 
     public bool HasLateFrame { get; }
 
+    public bool HasOffscreenDrawn { get; }
+
     public bool HasQuit { get; }
 
     /// <summary>True when the component needs its first-frame step: a callback of its own or a phase to join.</summary>
-    public bool NeedsStart => HasFirstFrame || HasFixedStep || HasFrame || HasLateFrame;
+    public bool NeedsStart => HasFirstFrame || HasFixedStep || HasFrame || HasLateFrame || HasOffscreenDrawn;
 
     public int Order { get; }
 

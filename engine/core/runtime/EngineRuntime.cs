@@ -14,12 +14,14 @@ namespace Mivo.Engine;
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
 /// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
-/// textures on the CPU, on-screen cameras draw onto the backend's screen surface or, without one, into
-/// <see cref="ScreenTexture"/> on the CPU (each in depth order), and the backend shows the screen.</item>
+/// textures on the CPU, the off-screen-drawn callbacks run, on-screen cameras draw onto the backend's screen
+/// surface or, without one, into <see cref="ScreenTexture"/> on the CPU (each in depth order), and the backend
+/// shows the screen.</item>
 /// </list>
 /// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
-/// first-frame step before its first fixed-step, frame or late-frame callback. Rendering comes last, so
-/// a read-back during the callbacks sees the previous frame's picture.
+/// first-frame step before its first fixed-step, frame, late-frame or off-screen-drawn callback. Rendering comes
+/// last, so a read-back during the frame callbacks sees the previous frame's picture, and one in the off-screen-drawn
+/// callbacks sees this frame's, in time for the on-screen cameras to show what it changed.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -27,6 +29,7 @@ public sealed class EngineRuntime : IDisposable
     private static readonly Action<Component> FixedStep = static c => c.OnFixedStep();
     private static readonly Action<Component> Frame = static c => c.OnFrame();
     private static readonly Action<Component> LateFrame = static c => c.OnLateFrame();
+    private static readonly Action<Component> OffscreenDrawn = static c => c.OnOffscreenDrawn();
     private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
     private static readonly Action<Component> PrepareDraw = static c => ((Renderer)c).PrepareDraw();
 
@@ -34,9 +37,11 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<Action> startHooks = [];
     private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startBatch = [];
     private readonly PhaseList fixedStepList = new();
     private readonly PhaseList frameList = new();
     private readonly PhaseList lateFrameList = new();
+    private readonly PhaseList offscreenDrawnList = new();
     private readonly PhaseList quitList = new();
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> offscreenCameras = [];
@@ -53,6 +58,8 @@ public sealed class EngineRuntime : IDisposable
     private bool started;
     private bool inFixedStep;
     private bool screenIsBlack;
+    private bool runningFirstFrames;
+    private int deadPendingStarts;
 
     public EngineRuntime(EngineSettings? settings = null)
     {
@@ -93,9 +100,9 @@ public sealed class EngineRuntime : IDisposable
 
     public string DataPath => Settings.DataPath;
 
-    public string StreamingAssetsPath => Settings.StreamingAssetsPath ?? Path.Combine(DataPath, "StreamingAssets");
+    public string StreamingAssetsPath => Settings.GetStreamingAssetsPath();
 
-    public string TemporaryCachePath => Settings.TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), ApplicationId);
+    public string TemporaryCachePath => Settings.GetTemporaryCachePath();
 
     /// <summary>Managed id of the thread that created the runtime; everything engine-side runs on it.</summary>
     public int MainThread { get; }
@@ -217,6 +224,16 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         return null;
+    }
+
+    /// <summary>Appends every live <typeparamref name="T"/> component of the scene to <paramref name="results"/>, in scene order.</summary>
+    public void FindComponents<T>(List<T> results)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            CollectComponents(root, results);
+        }
     }
 
     /// <summary>Any live top-level node, or none when the scene is empty.</summary>
@@ -415,8 +432,9 @@ public sealed class EngineRuntime : IDisposable
             }
             component.isEnabledNotified = true;
             Invoke(component, static c => c.OnEnabled());
-            if (!component.isStarted)
+            if (!component.isStarted && !component.isStartPending)
             {
+                component.isStartPending = true;
                 pendingStart.Add(component);
             }
         }
@@ -528,6 +546,16 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    private static void CollectComponents<T>(SceneNode node, List<T> results)
+        where T : class
+    {
+        node.GetComponents(results);
+        foreach (var child in node.children)
+        {
+            CollectComponents(child, results);
+        }
+    }
+
     private static void Collect(SceneNode node, List<SceneNode> subtree)
     {
         subtree.Add(node);
@@ -570,10 +598,51 @@ public sealed class EngineRuntime : IDisposable
         {
             cameras.Remove(camera);
         }
-        fixedStepList.MarkRemoved();
-        frameList.MarkRemoved();
-        lateFrameList.MarkRemoved();
-        quitList.MarkRemoved();
+        LeaveLists(component);
+    }
+
+    /// <summary>A destroyed component leaves the lists it was in, so the runtime never keeps it alive.</summary>
+    private void LeaveLists(Component component)
+    {
+        var traits = component.traits;
+        if (traits == null)
+        {
+            return;
+        }
+        if (traits.HasQuit)
+        {
+            quitList.MarkRemoved();
+        }
+        if (component.isStartPending)
+        {
+            component.isStartPending = false;
+            deadPendingStarts++;
+            if (!runningFirstFrames && deadPendingStarts >= 16 && deadPendingStarts * 2 >= pendingStart.Count)
+            {
+                pendingStart.RemoveAll(static c => c.isDestroyed);
+                deadPendingStarts = 0;
+            }
+        }
+        if (!component.isStarted)
+        {
+            return;
+        }
+        if (traits.HasFixedStep)
+        {
+            fixedStepList.MarkRemoved();
+        }
+        if (traits.HasFrame)
+        {
+            frameList.MarkRemoved();
+        }
+        if (traits.HasLateFrame)
+        {
+            lateFrameList.MarkRemoved();
+        }
+        if (traits.HasOffscreenDrawn)
+        {
+            offscreenDrawnList.MarkRemoved();
+        }
     }
 
     private void EnsureStarted()
@@ -620,38 +689,96 @@ public sealed class EngineRuntime : IDisposable
         {
             return;
         }
-        // The list may grow while it is walked: components made by a first-frame step start in this pass too.
-        for (var i = 0; i < pendingStart.Count; i++)
+        runningFirstFrames = true;
+        try
         {
-            var component = pendingStart[i];
-            if (component.isStarted || !component.IsActiveAndEnabled)
+            // Components made by a first-frame step wait in the next batch and start in this call too.
+            while (pendingStart.Count > 0)
             {
-                continue;
-            }
-            component.isStarted = true;
-            var traits = component.traits;
-            if (traits.HasFirstFrame)
-            {
-                Invoke(component, FirstFrame);
-            }
-            if (component.isDestroyed)
-            {
-                continue;
-            }
-            if (traits.HasFixedStep)
-            {
-                fixedStepList.Add(component);
-            }
-            if (traits.HasFrame)
-            {
-                frameList.Add(component);
-            }
-            if (traits.HasLateFrame)
-            {
-                lateFrameList.Add(component);
+                TakeStartBatch();
+                foreach (var component in startBatch)
+                {
+                    Start(component);
+                }
+                startBatch.Clear();
             }
         }
+        finally
+        {
+            runningFirstFrames = false;
+        }
+    }
+
+    /// <summary>Moves the waiting components into the batch in scene order; those no longer in the scene drop out.</summary>
+    private void TakeStartBatch()
+    {
+        if (pendingStart.Count == 1)
+        {
+            startBatch.Add(pendingStart[0]);
+        }
+        else
+        {
+            foreach (var root in roots)
+            {
+                CollectPendingStarts(root);
+            }
+        }
+        foreach (var component in pendingStart)
+        {
+            component.isStartPending = false;
+        }
         pendingStart.Clear();
+        deadPendingStarts = 0;
+    }
+
+    private void CollectPendingStarts(SceneNode node)
+    {
+        foreach (var component in node.components)
+        {
+            if (component.isStartPending)
+            {
+                component.isStartPending = false;
+                startBatch.Add(component);
+            }
+        }
+        foreach (var child in node.children)
+        {
+            CollectPendingStarts(child);
+        }
+    }
+
+    private void Start(Component component)
+    {
+        if (component.isStarted || !component.IsActiveAndEnabled)
+        {
+            return;
+        }
+        component.isStarted = true;
+        var traits = component.traits;
+        if (traits.HasFirstFrame)
+        {
+            Invoke(component, FirstFrame);
+        }
+        if (component.isDestroyed)
+        {
+            return;
+        }
+        if (traits.HasFixedStep)
+        {
+            fixedStepList.Add(component);
+        }
+        if (traits.HasFrame)
+        {
+            frameList.Add(component);
+        }
+        if (traits.HasLateFrame)
+        {
+            lateFrameList.Add(component);
+        }
+        if (traits.HasOffscreenDrawn)
+        {
+            offscreenDrawnList.Add(component);
+        }
     }
 
     private void DestroyQueued()
@@ -701,6 +828,8 @@ public sealed class EngineRuntime : IDisposable
         {
             camera.Render(camera.TargetTexture!, DrawList);
         }
+        RunFirstFrames();
+        offscreenDrawnList.Dispatch(OffscreenDrawn, activeOnly: true);
         RenderScreen();
         backend?.DrawScreen(this);
     }

@@ -7,10 +7,12 @@ namespace Mivo.Engine;
 /// <item><see cref="OnCreated"/>: inside the add (or inside <see cref="EngineRuntime.Instantiate"/> for a copy), synchronously;</item>
 /// <item><see cref="OnEnabled"/>: right after creation, and whenever it becomes active and enabled again;</item>
 /// <item><see cref="OnFirstFrame"/>: once, after every creation step before it, before its first fixed-step,
-/// frame or late-frame callback; first-frame steps run in creation order, which is scene order for a scene
-/// built top down;</item>
+/// frame or late-frame callback; the first-frame steps waiting together run in scene order (top-level nodes
+/// in order, each subtree depth first, a node's components in order);</item>
 /// <item><see cref="OnFixedStep"/>, <see cref="OnFrame"/>, <see cref="OnLateFrame"/>: every fixed step and frame
 /// while active and enabled, ordered by <see cref="ExecutionOrderAttribute"/> and then creation order;</item>
+/// <item><see cref="OnOffscreenDrawn"/>: every frame while active and enabled, once the off-screen cameras have
+/// drawn and before the on-screen ones do, in the same order: the place to read back this frame's off-screen picture;</item>
 /// <item><see cref="OnDisabled"/>: when it stops being active and enabled, and before it is destroyed;</item>
 /// <item><see cref="OnQuit"/>: when the application quits, before the scene is torn down;</item>
 /// <item><see cref="OnDestroyed"/>: when it or its node is destroyed (at the end of the frame, or at once).</item>
@@ -28,6 +30,7 @@ public abstract class Component
     internal long sequence;
     internal bool isCreated;
     internal bool isStarted;
+    internal bool isStartPending;
     internal bool isEnabledNotified;
     internal bool isDestroyQueued;
     internal bool isDestroyed;
@@ -98,6 +101,10 @@ public abstract class Component
     }
 
     protected internal virtual void OnLateFrame()
+    {
+    }
+
+    protected internal virtual void OnOffscreenDrawn()
     {
     }
 

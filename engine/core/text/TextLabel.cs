@@ -39,6 +39,9 @@ public sealed class TextLabel : Renderer
     [DesignerField]
     private TextVerticalAlignment verticalAlignment;
 
+    [DesignerField]
+    private bool crisp;
+
     private readonly TextLayout layout = new();
 
     internal TextLabelAnimator? animator;
@@ -95,6 +98,17 @@ public sealed class TextLabel : Renderer
         set => verticalAlignment = value;
     }
 
+    /// <summary>
+    /// Dot-matrix drawing: no anti-aliasing (<see cref="TextRasterMode.Crisp"/>), and with <see cref="AutoSize"/> a
+    /// size at which each font cell spans a whole number of world units. Seen one unit per pixel, every pixel is then
+    /// either the text's or the background's, and every stroke is as wide as every other.
+    /// </summary>
+    public bool Crisp
+    {
+        get => crisp;
+        set => crisp = value;
+    }
+
     /// <summary>Width and height of the rect the text is laid out in.</summary>
     public Vector2 RectSize => Node.Transform is RectTransform rect ? rect.SizeDelta : Vector2.Zero;
 
@@ -119,6 +133,7 @@ public sealed class TextLabel : Renderer
             layout.AutoSize = autoSize;
             layout.AutoSizeMin = autoSizeMin;
             layout.AutoSizeMax = autoSizeMax;
+            layout.AutoSizeInWholeCells = crisp;
             layout.HorizontalAlignment = horizontalAlignment;
             layout.VerticalAlignment = verticalAlignment;
             layout.Width = size.X;
@@ -142,6 +157,6 @@ public sealed class TextLabel : Renderer
         }
         var rectToNode = Matrix3x2.CreateTranslation(-laidOut.Width * 0.5f, -laidOut.Height * 0.5f);
         var nodeToWorld = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-        surface.DrawText(laidOut, rectToNode * nodeToWorld * view.WorldToPixelMatrix);
+        surface.DrawText(laidOut, rectToNode * nodeToWorld * view.WorldToPixelMatrix, crisp ? TextRasterMode.Crisp : TextRasterMode.Smooth);
     }
 }

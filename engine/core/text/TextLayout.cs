@@ -21,6 +21,8 @@ public sealed class TextLayout
 
     public const float DefaultAutoSizeMax = 500f;
 
+    private const float WholeCellTolerance = 1e-3f;
+
     private readonly List<Color> _colorStack = [];
     private readonly List<float?> _fixedAdvanceStack = [];
     private TextCharacter[] _characters = [];
@@ -51,6 +53,12 @@ public sealed class TextLayout
     public float AutoSizeMin { get; set => Change(ref field, value); } = DefaultAutoSizeMin;
 
     public float AutoSizeMax { get; set => Change(ref field, value); } = DefaultAutoSizeMax;
+
+    /// <summary>
+    /// With <see cref="AutoSize"/>, rounds the fitted size down to one at which a font cell spans a whole number
+    /// of rect units (never less than one), so that text drawn one rect unit per pixel has no part-covered pixels.
+    /// </summary>
+    public bool AutoSizeInWholeCells { get; set => Change(ref field, value); }
 
     public TextHorizontalAlignment HorizontalAlignment { get; set => Change(ref field, value); }
 
@@ -212,7 +220,16 @@ public sealed class TextLayout
         }
         // Written so that a NaN size (a NaN rect) falls to the lower bound.
         size = size > AutoSizeMin ? size : AutoSizeMin;
-        return size < AutoSizeMax ? size : AutoSizeMax;
+        size = size < AutoSizeMax ? size : AutoSizeMax;
+        return AutoSizeInWholeCells ? WholeCellSize(size) : size;
+    }
+
+    /// <summary>The largest size up to size whose cell is a whole number of units, at least one unit a cell.</summary>
+    private static float WholeCellSize(float size)
+    {
+        // The tolerance keeps a size that is whole but for float error (the sum of the advances) from losing a unit.
+        var units = MathF.Floor(size * TextFont.CellSize + WholeCellTolerance);
+        return MathF.Max(1f, units) / TextFont.CellSize;
     }
 
     private static bool TryParseEm(ReadOnlySpan<char> value, out float em)

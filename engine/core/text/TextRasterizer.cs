@@ -11,19 +11,16 @@ namespace Mivo.Engine;
 /// the rect is the surface; a negative y scale draws into a surface kept top row first). A character's quad is
 /// drawn as the parallelogram on its bottom-left, bottom-right and top-left corners, so any affine mapping keeps
 /// glyphs exact. Per pixel, the glyph's coverage is counted on a grid of <see cref="SamplesPerAxis"/> squared
-/// points, the colour is the vertex colours interpolated at the pixel's centre and clamped to [0, 1], and the
-/// result is blended over the pixel: rgb = src × a + dst × (1 − a), alpha = a + dst alpha × (1 − a), with
+/// points (in <see cref="TextRasterMode.Crisp"/> at the centre alone, the glyph first moved to a whole pixel), the
+/// colour is the vertex colours interpolated at the pixel's centre and clamped to [0, 1], and the result is blended over the pixel: rgb = src × a + dst × (1 − a), alpha = a + dst alpha × (1 − a), with
 /// a = coverage × src alpha.
 /// </remarks>
 public static class TextRasterizer
 {
     public const int SamplesPerAxis = 4;
 
-    private const float SampleStep = 1f / SamplesPerAxis;
-    private const float CoveragePerSample = 1f / (SamplesPerAxis * SamplesPerAxis);
-
     /// <summary>Draws every character of text; false, with nothing drawn, when the surface does not hold width × height pixels.</summary>
-    public static bool Draw(TextLayout text, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels)
+    public static bool Draw(TextLayout text, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth)
     {
         if (width <= 0 || height <= 0 || pixels.Length < (long)width * height)
         {
@@ -33,17 +30,25 @@ public static class TextRasterizer
         {
             if (!character.Glyph.IsBlank)
             {
-                DrawCharacter(character, pixels, width, height, rectToPixels);
+                DrawCharacter(character, pixels, width, height, rectToPixels, mode);
             }
         }
         return true;
     }
 
-    private static void DrawCharacter(in TextCharacter character, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels)
+    private static void DrawCharacter(in TextCharacter character, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels, TextRasterMode mode)
     {
         var origin = Vector2.Transform(character.Quad.BottomLeft, rectToPixels);
         var across = Vector2.Transform(character.Quad.BottomRight, rectToPixels) - origin;
         var up = Vector2.Transform(character.Quad.TopLeft, rectToPixels) - origin;
+        var samples = SamplesPerAxis;
+        if (mode == TextRasterMode.Crisp)
+        {
+            samples = 1;
+            origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
+        }
+        var sampleStep = 1f / samples;
+        var coveragePerSample = 1f / (samples * samples);
         var determinant = Cross(across, up);
         if (determinant == 0f || !float.IsFinite(determinant) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
@@ -63,11 +68,11 @@ public static class TextRasterizer
             {
                 var corner = new Vector2(x, y) - origin;
                 var hits = 0;
-                for (var sy = 0; sy < SamplesPerAxis; sy++)
+                for (var sy = 0; sy < samples; sy++)
                 {
-                    for (var sx = 0; sx < SamplesPerAxis; sx++)
+                    for (var sx = 0; sx < samples; sx++)
                     {
-                        var point = corner + new Vector2((sx + 0.5f) * SampleStep, (sy + 0.5f) * SampleStep);
+                        var point = corner + new Vector2((sx + 0.5f) * sampleStep, (sy + 0.5f) * sampleStep);
                         if (IsInk(glyph, Cross(point, up) * inverse, Cross(across, point) * inverse))
                         {
                             hits++;
@@ -79,7 +84,7 @@ public static class TextRasterizer
                     var centre = corner + new Vector2(0.5f, 0.5f);
                     var color = Interpolate(character.Colors, Cross(centre, up) * inverse, Cross(across, centre) * inverse);
                     ref var pixel = ref pixels[y * width + x];
-                    pixel = Blend(color, hits * CoveragePerSample, pixel);
+                    pixel = Blend(color, hits * coveragePerSample, pixel);
                 }
             }
         }

@@ -116,8 +116,9 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         };
     }
 
-    public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels)
+    public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth)
     {
+        var crisp = mode == TextRasterMode.Crisp;
         foreach (ref readonly var character in text.Characters)
         {
             var glyph = character.Glyph;
@@ -128,6 +129,10 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
             var origin = Vector2.Transform(character.Quad.BottomLeft, rectToPixels);
             var across = Vector2.Transform(character.Quad.BottomRight, rectToPixels) - origin;
             var up = Vector2.Transform(character.Quad.TopLeft, rectToPixels) - origin;
+            if (crisp)
+            {
+                origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
+            }
             var determinant = across.X * up.Y - across.Y * up.X;
             if (determinant == 0f || !float.IsFinite(determinant) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
             {
@@ -139,7 +144,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
             {
                 A = new Vector4(origin, across.X, across.Y),
                 B = new Vector4(up, atlasX, 0f),
-                C = new Vector4(ShapeInstance.Glyph, atlasY, glyph.Width, 0f),
+                C = new Vector4(ShapeInstance.Glyph, atlasY, glyph.Width, crisp ? 1f : TextRasterizer.SamplesPerAxis),
                 Color0 = colors.BottomLeft,
                 Color1 = colors.BottomRight,
                 Color2 = colors.TopLeft,

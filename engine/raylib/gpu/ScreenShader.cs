@@ -3,7 +3,7 @@ namespace Mivo.Engine.Raylib;
 /// <summary>
 /// The GLSL program of the screen batch. Each instance is a quad grown by a pixel around its shape; the fragment
 /// stage works out each pixel's coverage by the very rules the CPU raster uses (the disc's distance ramp, the
-/// rectangle's overlap area, the glyph's 4 × 4 samples looked up in the font atlas) and hands the colour with
+/// rectangle's overlap area, the glyph's samples, 4 × 4 or one for crisp text, looked up in the font atlas) and hands the colour with
 /// alpha × coverage to source-over blending. Pixel space is the window's own: x right, y up, row 0 at the bottom.
 /// </summary>
 internal static class ScreenShader
@@ -103,19 +103,21 @@ internal static class ScreenShader
                 vec2 up = b.xy;
                 float inverse = 1.0 / cross2(across, up);
                 vec2 corner = pixel - a.xy;
+                int samples = int(c.w);
+                float step = 1.0 / float(samples);
                 int hits = 0;
-                for (int sy = 0; sy < 4; sy++)
+                for (int sy = 0; sy < samples; sy++)
                 {
-                    for (int sx = 0; sx < 4; sx++)
+                    for (int sx = 0; sx < samples; sx++)
                     {
-                        vec2 point = corner + vec2((float(sx) + 0.5) * 0.25, (float(sy) + 0.5) * 0.25);
+                        vec2 point = corner + vec2((float(sx) + 0.5) * step, (float(sy) + 0.5) * step);
                         if (isInk(cross2(point, up) * inverse, cross2(across, point) * inverse))
                         {
                             hits++;
                         }
                     }
                 }
-                coverage = float(hits) * (1.0 / 16.0);
+                coverage = float(hits) / float(samples * samples);
                 vec2 centre = corner + vec2(0.5);
                 float u = clamp(cross2(centre, up) * inverse, 0.0, 1.0);
                 float v = clamp(cross2(across, centre) * inverse, 0.0, 1.0);

@@ -8,7 +8,7 @@ namespace Mivo.Engine.Raylib;
 /// meaning of <see cref="A"/> and <see cref="B"/> depends on the kind (in <see cref="C"/>.x):
 /// a disc has its centre, radius and largest coverage in A; a rectangle its min and max corners in A (a shaded one
 /// also the offset from pixel to shade texel in B); a glyph its origin and across vector in A, its up vector and
-/// atlas column in B, and its atlas row and width in cells in C.yz. Colours are floats, as the CPU blends them.
+/// atlas column in B, and its atlas row, width in cells and samples per axis in C.yzw. Colours are floats, as the CPU blends them.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct ShapeInstance

@@ -75,6 +75,28 @@ public sealed class CameraOrderTests() : EngineTest(new EngineSettings { ScreenW
         Assert.Empty(Log.Errors);
     }
 
+    // The buffer camera sees the red square on layer 3; the reader copies what it drew into the colour of a
+    // square that only the screen camera sees, and the screen shows that colour in the same frame.
+    [Fact]
+    public void AReadBackOnceTheOffscreenCamerasHaveDrawnSeesThisFrameAndTheScreenShowsWhatItChanged()
+    {
+        var buffer = Camera("buffer", depth: 0f, layer: 3, MainBackground, new RenderTexture(Width, Height));
+        Camera("main", depth: 0f, layer: 0, OverlayBackground, target: null);
+        Square("red", new Vector3(-3.5f, -1.5f, 0), Red, layer: 3);
+        var shown = Square("shown", new Vector3(-3.5f, -1.5f, 0), Green, layer: 0).GetComponent<MeshRenderer>()!;
+        var reader = new SceneNode("reader").AddComponent<AfterDrawReader>()!;
+        reader.Texture = buffer.TargetTexture;
+        reader.Target = shown.Material;
+
+        Runtime.RunFrames(1);
+
+        Assert.Equal([Red], reader.Seen);
+        Assert.Equal(Red, Runtime.ScreenTexture!.Pixels[0]);
+        reader.Enabled = false;
+        Runtime.RunFrames(1);
+        Assert.Single(reader.Seen);
+    }
+
     private static Camera Camera(string name, float depth, int layer, Color background, RenderTexture? target)
     {
         var camera = new SceneNode(name).AddComponent<Camera>()!;
@@ -94,5 +116,21 @@ public sealed class CameraOrderTests() : EngineTest(new EngineSettings { ScreenW
         renderer.Shape = MeshShape.Quad;
         renderer.Material = new Material(Shader.Find(Shader.UnlitColorName)!) { Color = color };
         return node;
+    }
+
+    private sealed class AfterDrawReader : Component
+    {
+        public RenderTexture? Texture;
+
+        public Material? Target;
+
+        public List<Color> Seen { get; } = [];
+
+        protected internal override void OnOffscreenDrawn()
+        {
+            var color = Texture!.Pixels[0];
+            Seen.Add(color);
+            Target!.Color = color;
+        }
     }
 }

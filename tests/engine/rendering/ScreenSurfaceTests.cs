@@ -99,6 +99,6 @@ public sealed class ScreenSurfaceTests() : EngineTest(new EngineSettings { Scree
 
         public override void FillRect<TShade>(Vector2 min, Vector2 max, in TShade shade) => Calls.Add($"shaded {min} {max}");
 
-        public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels) => Calls.Add($"text {text.Text}");
+        public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode) => Calls.Add($"text {text.Text}");
     }
 }

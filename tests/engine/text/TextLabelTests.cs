@@ -91,6 +91,45 @@ public sealed class TextLabelTests : EngineTest
         Assert.Equal(Ink, pixels[(footY + 6) * 8 + glyphLeft]);
     }
 
+    // A crisp auto-sized label seen one unit per pixel: the largest whole-cell size, and no pixel between the
+    // text's colour and the background's; the same label drawn smooth blends its glyph edges.
+    [Theory]
+    [InlineData(85, 48, 30f)]
+    [InlineData(48, 85, 10f)]
+    public void ACrispLabelDrawsWholeCellsAtTheLargestWholeCellSize(int width, int height, float size)
+    {
+        var camera = BufferCamera(width, height, Background);
+        var label = Label(new Vector2(width, height), ClockText);
+        label.AutoSize = true;
+        label.HorizontalAlignment = TextHorizontalAlignment.Center;
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        label.Color = Ink;
+
+        Runtime.RunFrames(1);
+        Assert.Contains(camera.TargetTexture!.Pixels.ToArray(), p => p != Ink && p != Background);
+
+        label.Crisp = true;
+        Runtime.RunFrames(1);
+
+        Assert.Equal(size, label.ResolvedFontSize, 1e-4f);
+        var pixels = camera.TargetTexture.Pixels.ToArray();
+        Assert.All(pixels, p => Assert.True(p == Ink || p == Background, $"{p} is a blend"));
+        Assert.Equal(label.Characters.ToArray().Sum(c => CountFilled(c.Glyph)) * (int)(size * size / 100f), pixels.Count(p => p == Ink));
+    }
+
+    private static int CountFilled(Glyph glyph)
+    {
+        var count = 0;
+        for (var row = 0; row < TextFont.GlyphRows; row++)
+        {
+            for (var column = 0; column < glyph.Width; column++)
+            {
+                count += glyph.IsFilled(column, row) ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
     [Fact]
     public void ACopyKeepsTheSettingsAndItsAnimatorAnimatesTheCopy()
     {

@@ -85,6 +85,28 @@ public class TextLayoutTests
         Assert.Equal(height / 2f, digitMiddle, 1e-3f);
     }
 
+    // The clock's rects: 85 × 48 fits 34 (3.4 units a cell), 48 × 85 fits 19.2; 106 × 48 and 50 × 100 fit a whole
+    // size exactly (the sum of the advances is 2.5 em only up to float error); a rect too small for one unit a cell
+    // still gets one; the upper bound comes first.
+    [Theory]
+    [InlineData(85f, 48f, TextLayout.DefaultAutoSizeMax, 30f)]
+    [InlineData(48f, 85f, TextLayout.DefaultAutoSizeMax, 10f)]
+    [InlineData(106f, 48f, TextLayout.DefaultAutoSizeMax, 40f)]
+    [InlineData(50f, 100f, TextLayout.DefaultAutoSizeMax, 20f)]
+    [InlineData(10f, 10f, TextLayout.DefaultAutoSizeMax, 10f)]
+    [InlineData(850f, 480f, 35f, 30f)]
+    public void AutoSizeInWholeCellsRoundsTheFitDownToWholeUnitsACell(float width, float height, float max, float size)
+    {
+        var layout = Layout(ClockText, width, height);
+        layout.AutoSize = true;
+        layout.AutoSizeMax = max;
+        layout.AutoSizeInWholeCells = true;
+
+        Assert.Equal(size, layout.ResolvedFontSize, 1e-4f);
+        var zero = layout.Characters[0].Quad;
+        Assert.Equal(5 * size * TextFont.CellSize, zero.BottomRight.X - zero.BottomLeft.X, 1e-4f);
+    }
+
     [Theory]
     [InlineData("<b>A</b><unknown x=1>B", "AB")]
     [InlineData("a<b", "a<b")]

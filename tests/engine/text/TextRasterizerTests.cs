@@ -120,6 +120,49 @@ public class TextRasterizerTests
         Assert.Equal(Color.Black, pixels[(Height - 1) * Width + 4]);
     }
 
+    // The clock text at 30 (3 pixels a cell) in an 85 × 48 surface, centred: its glyphs start at fractional pixels.
+    // Smooth drawing leaves part-lit pixels there; crisp drawing moves each glyph to the nearest whole pixel and
+    // lights exactly the 3 × 3 pixels of each filled cell, nothing else.
+    [Fact]
+    public void CrispDrawingLightsWholeCellsOnly()
+    {
+        const int width = 85;
+        const int height = 48;
+        var layout = new TextLayout
+        {
+            Text = "<mspace=0.55em>09</mspace><mspace=0.3em>:</mspace><mspace=0.55em>05</mspace>",
+            Width = width,
+            Height = height,
+            AutoSize = true,
+            AutoSizeInWholeCells = true,
+            HorizontalAlignment = TextHorizontalAlignment.Center,
+            VerticalAlignment = TextVerticalAlignment.Middle,
+        };
+        Assert.NotEqual(MathF.Round(layout.Characters[0].Quad.BottomLeft.X), layout.Characters[0].Quad.BottomLeft.X);
+        var smooth = Enumerable.Repeat(Color.Black, width * height).ToArray();
+        var crisp = Enumerable.Repeat(Color.Black, width * height).ToArray();
+
+        TextRasterizer.Draw(layout, smooth, width, height, Matrix3x2.Identity);
+        Assert.True(TextRasterizer.Draw(layout, crisp, width, height, Matrix3x2.Identity, TextRasterMode.Crisp));
+
+        Assert.Contains(smooth, p => p != Color.Black && p != Color.White);
+        var expected = new bool[width * height];
+        foreach (var character in layout.Characters)
+        {
+            var left = (int)MathF.Round(character.Quad.BottomLeft.X);
+            var bottom = (int)MathF.Round(character.Quad.BottomLeft.Y);
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    expected[y * width + x] |= x >= left && y >= bottom && character.Glyph.IsFilled((x - left) / 3, (y - bottom) / 3);
+                }
+            }
+        }
+        Assert.Equal(expected, crisp.Select(p => p == Color.White));
+        Assert.All(crisp, p => Assert.True(p == Color.White || p == Color.Black));
+    }
+
     [Theory]
     [InlineData(Width, Height, Width * Height - 1)]
     [InlineData(0, Height, Width * Height)]
