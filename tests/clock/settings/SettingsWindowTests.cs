@@ -167,9 +167,13 @@ public sealed class SettingsWindowTests
             }
         }
 
-        /// <summary>Moves the X pointer to a point given in pixels from the window's middle and clicks there at once.</summary>
+        /// <summary>
+        /// Moves the X pointer to a point given in pixels from the window's middle and clicks there at once, the window
+        /// first raised over any other (a window test of another process may have opened over it).
+        /// </summary>
         private void Click(Vector2 fromMiddle)
         {
+            Raylib.SetWindowFocused();
             var origin = Raylib.GetWindowPosition();
             pointer.MoveTo((int)(origin.X + Width / 2f + fromMiddle.X), (int)(origin.Y + Height / 2f - fromMiddle.Y));
             pointer.Press();
