@@ -80,7 +80,8 @@ public static class Log
     /// <summary>
     /// The format filled with the values; without values the format is used unchanged, braces
     /// included. A format whose placeholders do not fit the values never throws: the raw format
-    /// is followed by " | " and the values joined by ", ".
+    /// is followed by " | " and the values joined by ", "; so is an absent format, whose values would
+    /// otherwise be lost.
     /// </summary>
     [OverloadResolutionPriority(1)]
     public static string GetMsg(string? format, params ReadOnlySpan<object?> values)
@@ -89,7 +90,10 @@ public static class Log
         {
             return format ?? string.Empty;
         }
-        format ??= string.Empty;
+        if (format == null)
+        {
+            return GetRawMsg(string.Empty, values);
+        }
         try
         {
             return string.Format(CultureInfo.CurrentCulture, format, values);

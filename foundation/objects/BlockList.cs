@@ -4,7 +4,7 @@ namespace Mivo.Host.Prelude;
 /// The strong list of blocks an owner keeps; made on the first add, each block object at most
 /// once. A mutable struct: keep it in a non-readonly field.
 /// </summary>
-internal struct BlockList
+public struct BlockList
 {
     private List<WeakBlock>? _Blocks;
 

@@ -80,19 +80,26 @@ public static class FileHelper
         }
     }
 
-    public static string? LoadStringFromFile(string path, bool isDebug) =>
-        CheckExists(path, isDebug) ? File.ReadAllText(path) : null;
+    /// <summary>The whole file as text, or none after "File Not Exist" when it is missing, also when it went between the check and the read.</summary>
+    public static string? LoadStringFromFile(string path, bool isDebug) => LoadWhole(path, isDebug, File.ReadAllText);
 
-    public static byte[]? LoadBytesFromFile(string path, bool isDebug) =>
-        CheckExists(path, isDebug) ? File.ReadAllBytes(path) : null;
+    /// <summary>The whole file as bytes, or none after "File Not Exist" when it is missing, also when it went between the check and the read.</summary>
+    public static byte[]? LoadBytesFromFile(string path, bool isDebug) => LoadWhole(path, isDebug, File.ReadAllBytes);
 
-    private static bool CheckExists(string path, bool isDebug)
+    private static T? LoadWhole<T>(string path, bool isDebug, Func<string, T> read)
+        where T : class
     {
         if (File.Exists(path))
         {
-            return true;
+            try
+            {
+                return read(path);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+            }
         }
         Log.ErrorOrDebug(isDebug, "File Not Exist: {0}", path);
-        return false;
+        return null;
     }
 }

@@ -36,6 +36,7 @@ public sealed class EngineRuntime : IDisposable
 
     private readonly List<Action> startHooks = [];
     private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startBatch = [];
     private readonly PhaseList fixedStepList = new();
     private readonly PhaseList frameList = new();
     private readonly PhaseList lateFrameList = new();
@@ -56,6 +57,8 @@ public sealed class EngineRuntime : IDisposable
     private bool started;
     private bool inFixedStep;
     private bool screenIsBlack;
+    private bool runningFirstFrames;
+    private int deadPendingStarts;
 
     public EngineRuntime(EngineSettings? settings = null)
     {
@@ -96,9 +99,9 @@ public sealed class EngineRuntime : IDisposable
 
     public string DataPath => Settings.DataPath;
 
-    public string StreamingAssetsPath => Settings.StreamingAssetsPath ?? Path.Combine(DataPath, "StreamingAssets");
+    public string StreamingAssetsPath => Settings.GetStreamingAssetsPath();
 
-    public string TemporaryCachePath => Settings.TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), ApplicationId);
+    public string TemporaryCachePath => Settings.GetTemporaryCachePath();
 
     /// <summary>Managed id of the thread that created the runtime; everything engine-side runs on it.</summary>
     public int MainThread { get; }
@@ -219,6 +222,16 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         return null;
+    }
+
+    /// <summary>Appends every live <typeparamref name="T"/> component of the scene to <paramref name="results"/>, in scene order.</summary>
+    public void FindComponents<T>(List<T> results)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            CollectComponents(root, results);
+        }
     }
 
     /// <summary>Any live top-level node, or none when the scene is empty.</summary>
@@ -417,8 +430,9 @@ public sealed class EngineRuntime : IDisposable
             }
             component.isEnabledNotified = true;
             Invoke(component, static c => c.OnEnabled());
-            if (!component.isStarted)
+            if (!component.isStarted && !component.isStartPending)
             {
+                component.isStartPending = true;
                 pendingStart.Add(component);
             }
         }
@@ -530,6 +544,16 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    private static void CollectComponents<T>(SceneNode node, List<T> results)
+        where T : class
+    {
+        node.GetComponents(results);
+        foreach (var child in node.children)
+        {
+            CollectComponents(child, results);
+        }
+    }
+
     private static void Collect(SceneNode node, List<SceneNode> subtree)
     {
         subtree.Add(node);
@@ -572,11 +596,51 @@ public sealed class EngineRuntime : IDisposable
         {
             cameras.Remove(camera);
         }
-        fixedStepList.MarkRemoved();
-        frameList.MarkRemoved();
-        lateFrameList.MarkRemoved();
-        offscreenDrawnList.MarkRemoved();
-        quitList.MarkRemoved();
+        LeaveLists(component);
+    }
+
+    /// <summary>A destroyed component leaves the lists it was in, so the runtime never keeps it alive.</summary>
+    private void LeaveLists(Component component)
+    {
+        var traits = component.traits;
+        if (traits == null)
+        {
+            return;
+        }
+        if (traits.HasQuit)
+        {
+            quitList.MarkRemoved();
+        }
+        if (component.isStartPending)
+        {
+            component.isStartPending = false;
+            deadPendingStarts++;
+            if (!runningFirstFrames && deadPendingStarts >= 16 && deadPendingStarts * 2 >= pendingStart.Count)
+            {
+                pendingStart.RemoveAll(static c => c.isDestroyed);
+                deadPendingStarts = 0;
+            }
+        }
+        if (!component.isStarted)
+        {
+            return;
+        }
+        if (traits.HasFixedStep)
+        {
+            fixedStepList.MarkRemoved();
+        }
+        if (traits.HasFrame)
+        {
+            frameList.MarkRemoved();
+        }
+        if (traits.HasLateFrame)
+        {
+            lateFrameList.MarkRemoved();
+        }
+        if (traits.HasOffscreenDrawn)
+        {
+            offscreenDrawnList.MarkRemoved();
+        }
     }
 
     private void EnsureStarted()
@@ -623,42 +687,96 @@ public sealed class EngineRuntime : IDisposable
         {
             return;
         }
-        // The list may grow while it is walked: components made by a first-frame step start in this pass too.
-        for (var i = 0; i < pendingStart.Count; i++)
+        runningFirstFrames = true;
+        try
         {
-            var component = pendingStart[i];
-            if (component.isStarted || !component.IsActiveAndEnabled)
+            // Components made by a first-frame step wait in the next batch and start in this call too.
+            while (pendingStart.Count > 0)
             {
-                continue;
-            }
-            component.isStarted = true;
-            var traits = component.traits;
-            if (traits.HasFirstFrame)
-            {
-                Invoke(component, FirstFrame);
-            }
-            if (component.isDestroyed)
-            {
-                continue;
-            }
-            if (traits.HasFixedStep)
-            {
-                fixedStepList.Add(component);
-            }
-            if (traits.HasFrame)
-            {
-                frameList.Add(component);
-            }
-            if (traits.HasLateFrame)
-            {
-                lateFrameList.Add(component);
-            }
-            if (traits.HasOffscreenDrawn)
-            {
-                offscreenDrawnList.Add(component);
+                TakeStartBatch();
+                foreach (var component in startBatch)
+                {
+                    Start(component);
+                }
+                startBatch.Clear();
             }
         }
+        finally
+        {
+            runningFirstFrames = false;
+        }
+    }
+
+    /// <summary>Moves the waiting components into the batch in scene order; those no longer in the scene drop out.</summary>
+    private void TakeStartBatch()
+    {
+        if (pendingStart.Count == 1)
+        {
+            startBatch.Add(pendingStart[0]);
+        }
+        else
+        {
+            foreach (var root in roots)
+            {
+                CollectPendingStarts(root);
+            }
+        }
+        foreach (var component in pendingStart)
+        {
+            component.isStartPending = false;
+        }
         pendingStart.Clear();
+        deadPendingStarts = 0;
+    }
+
+    private void CollectPendingStarts(SceneNode node)
+    {
+        foreach (var component in node.components)
+        {
+            if (component.isStartPending)
+            {
+                component.isStartPending = false;
+                startBatch.Add(component);
+            }
+        }
+        foreach (var child in node.children)
+        {
+            CollectPendingStarts(child);
+        }
+    }
+
+    private void Start(Component component)
+    {
+        if (component.isStarted || !component.IsActiveAndEnabled)
+        {
+            return;
+        }
+        component.isStarted = true;
+        var traits = component.traits;
+        if (traits.HasFirstFrame)
+        {
+            Invoke(component, FirstFrame);
+        }
+        if (component.isDestroyed)
+        {
+            return;
+        }
+        if (traits.HasFixedStep)
+        {
+            fixedStepList.Add(component);
+        }
+        if (traits.HasFrame)
+        {
+            frameList.Add(component);
+        }
+        if (traits.HasLateFrame)
+        {
+            lateFrameList.Add(component);
+        }
+        if (traits.HasOffscreenDrawn)
+        {
+            offscreenDrawnList.Add(component);
+        }
     }
 
     private void DestroyQueued()

@@ -33,9 +33,15 @@ public sealed class EngineSettings
 
     public string DataPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
+    /// <summary>The streaming-assets folder; none means "StreamingAssets" in the data folder.</summary>
     public string? StreamingAssetsPath { get; init; }
 
+    /// <summary>The temporary-cache folder; none means the application id's folder in the system's temporary folder.</summary>
     public string? TemporaryCachePath { get; init; }
+
+    public string GetStreamingAssetsPath() => StreamingAssetsPath ?? Path.Combine(DataPath, "StreamingAssets");
+
+    public string GetTemporaryCachePath() => TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), ApplicationId);
 
     private static Assembly? EntryAssembly => Assembly.GetEntryAssembly();
 

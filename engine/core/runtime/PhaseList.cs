@@ -3,40 +3,70 @@ namespace Mivo.Engine;
 /// <summary>
 /// The components of one repeating callback, kept in (execution order, creation order). Changes made
 /// during a walk take effect at the next walk: new components wait in a pending list, destroyed ones are
-/// skipped and swept out later, so a callback may add or destroy components freely.
+/// skipped and swept out later, so a callback may add or destroy components freely. The sweep also
+/// runs between walks once destroyed entries are as many as live ones, so a list that is rarely walked
+/// (the quit list) never keeps destroyed components alive.
 /// </summary>
 internal sealed class PhaseList
 {
+    private const int SweepFloor = 16;
+
     private readonly List<Component> items = [];
     private readonly List<Component> pending = [];
-    private bool hasRemovals;
+    private int removals;
+    private bool dispatching;
+
+    /// <summary>Live and destroyed entries not yet swept out.</summary>
+    public int Count => items.Count + pending.Count;
 
     public void Add(Component component) => pending.Add(component);
 
-    public void MarkRemoved() => hasRemovals = true;
+    /// <summary>Notes that a listed component was destroyed.</summary>
+    public void MarkRemoved()
+    {
+        removals++;
+        if (!dispatching && removals >= SweepFloor && removals * 2 >= Count)
+        {
+            Sweep();
+        }
+    }
 
     /// <summary>Calls back every live component; with <paramref name="activeOnly"/> only those active and enabled.</summary>
     public void Dispatch(Action<Component> callback, bool activeOnly)
     {
         Apply();
-        var count = items.Count;
-        for (var i = 0; i < count; i++)
+        dispatching = true;
+        try
         {
-            var component = items[i];
-            if (component.isDestroyed || (activeOnly && !component.IsActiveAndEnabled))
+            var count = items.Count;
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                var component = items[i];
+                if (component.isDestroyed || (activeOnly && !component.IsActiveAndEnabled))
+                {
+                    continue;
+                }
+                EngineRuntime.Invoke(component, callback);
             }
-            EngineRuntime.Invoke(component, callback);
         }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    private void Sweep()
+    {
+        items.RemoveAll(static c => c.isDestroyed);
+        pending.RemoveAll(static c => c.isDestroyed);
+        removals = 0;
     }
 
     private void Apply()
     {
-        if (hasRemovals)
+        if (removals > 0)
         {
-            items.RemoveAll(static c => c.isDestroyed);
-            hasRemovals = false;
+            Sweep();
         }
         foreach (var component in pending)
         {

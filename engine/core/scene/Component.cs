@@ -7,8 +7,8 @@ namespace Mivo.Engine;
 /// <item><see cref="OnCreated"/>: inside the add (or inside <see cref="EngineRuntime.Instantiate"/> for a copy), synchronously;</item>
 /// <item><see cref="OnEnabled"/>: right after creation, and whenever it becomes active and enabled again;</item>
 /// <item><see cref="OnFirstFrame"/>: once, after every creation step before it, before its first fixed-step,
-/// frame or late-frame callback; first-frame steps run in creation order, which is scene order for a scene
-/// built top down;</item>
+/// frame or late-frame callback; the first-frame steps waiting together run in scene order (top-level nodes
+/// in order, each subtree depth first, a node's components in order);</item>
 /// <item><see cref="OnFixedStep"/>, <see cref="OnFrame"/>, <see cref="OnLateFrame"/>: every fixed step and frame
 /// while active and enabled, ordered by <see cref="ExecutionOrderAttribute"/> and then creation order;</item>
 /// <item><see cref="OnOffscreenDrawn"/>: every frame while active and enabled, once the off-screen cameras have
@@ -30,6 +30,7 @@ public abstract class Component
     internal long sequence;
     internal bool isCreated;
     internal bool isStarted;
+    internal bool isStartPending;
     internal bool isEnabledNotified;
     internal bool isDestroyQueued;
     internal bool isDestroyed;

@@ -286,6 +286,18 @@ public sealed class SceneNode
         }
     }
 
+    /// <summary>Appends every live component that is a <paramref name="type"/> to <paramref name="results"/>, in component order.</summary>
+    public void GetComponents(Type type, List<Component> results)
+    {
+        foreach (var component in components)
+        {
+            if (!component.isDestroyed && type.IsInstanceOfType(component))
+            {
+                results.Add(component);
+            }
+        }
+    }
+
     public override string ToString() => $"{name} (SceneNode)";
 
     /// <summary>Adds a component without callbacks (for nodes being built outside the scene).</summary>

@@ -20,6 +20,25 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void FirstFramesRunInSceneOrderAfterEveryCreationWhateverTheCreationOrder()
+    {
+        var a = new SceneNode("a");
+        a.AddComponent<Probe>();
+        new SceneNode("c").AddComponent<Probe>();
+        var b = new SceneNode("b", a);
+        b.AddComponent<Probe>();
+        new SceneNode("b2", b).AddComponent<Probe>();
+        a.AddComponent<EarlyProbe>();
+
+        Runtime.RunFrames(1);
+
+        Assert.Equal(["a:first", "a:first", "b:first", "b2:first", "c:first"], Journal.Where(e => e.EndsWith(":first")));
+        Assert.Equal(
+            ["a:created", "a:enabled", "c:created", "c:enabled", "b:created", "b:enabled", "b2:created", "b2:enabled", "a:created", "a:enabled"],
+            Journal.Take(10));
+    }
+
+    [Fact]
     public void AComponentAddedDuringAFrameStartsBeforeItsFirstRepeatingCallback()
     {
         var spawner = new SceneNode("spawner").AddComponent<Probe>()!;

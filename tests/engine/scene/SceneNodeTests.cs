@@ -129,6 +129,9 @@ public sealed class SceneNodeTests : EngineTest
         var probes = new List<Probe>();
         node.GetComponents(probes);
         Assert.Equal([first, second], probes);
+        var renderers = new List<Component>();
+        node.GetComponents(typeof(Renderer), renderers);
+        Assert.Equal([renderer], renderers);
         Assert.Null(node.AddComponent(typeof(Transform)));
         Assert.Null(node.AddComponent(typeof(string)));
     }
@@ -144,5 +147,30 @@ public sealed class SceneNodeTests : EngineTest
 
         Assert.Equal(new Vector3(3, 4, 0), rect.LocalPosition);
         Assert.Equal(new Vector2(48, 85), rect.SizeDelta);
+    }
+
+    [Fact]
+    public void SceneComponentsAreFoundInSceneOrderWithoutDyingNodesOrTemplates()
+    {
+        Runtime.Resources.RegisterTemplate("Templates/probe", root => root.AddComponent<Probe>());
+        Assert.NotNull(Runtime.Resources.LoadTemplate("Templates/probe"));
+        var a = new SceneNode("a");
+        var late = new SceneNode("late").AddComponent<Probe>()!;
+        var deep = new SceneNode("deep", new SceneNode("mid", a)).AddComponent<EarlyProbe>()!;
+        var top = a.AddComponent<Probe>()!;
+        var dying = new SceneNode("dying");
+        dying.AddComponent<Probe>();
+        dying.Destroy();
+        var inactive = new SceneNode("inactive");
+        inactive.SetActive(false);
+        var sleeping = inactive.AddComponent<Probe>()!;
+
+        var found = new List<Probe>();
+        Runtime.FindComponents(found);
+
+        Assert.Equal([top, deep, late, sleeping], found);
+        Assert.Null(Runtime.FindRoot("dying"));
+        var reborn = new SceneNode("dying");
+        Assert.Same(reborn, Runtime.FindRoot("dying"));
     }
 }

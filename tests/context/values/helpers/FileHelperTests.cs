@@ -129,6 +129,23 @@ public class FileHelperTests
         Assert.Equal("File Not Exist: " + path, entry.Message);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileThatWentBetweenTheCheckAndTheReadIsReportedMissing(bool bytes)
+    {
+        using var log = new LogScope();
+        using var dir = new TempDirectory();
+        var path = dir.Combine("gone.txt");
+        // A link whose target went passes the existence check and then fails to open, as a file deleted in between does.
+        File.CreateSymbolicLink(path, dir.Combine("deleted.txt"));
+
+        var loaded = bytes ? (object?)FileHelper.LoadBytesFromFile(path, false) : FileHelper.LoadStringFromFile(path, false);
+
+        Assert.Null(loaded);
+        log.Provider.AssertSingle(LoggerConsts.Error, "File Not Exist: " + path);
+    }
+
     [Fact]
     public void AFailedWriteThrowsFromWriteFileAndIsReportedByWriteStringToFile()
     {
