@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mivo.Engine;
 using Mivo.Engine.Raylib;
+using Mivo.Host.Platform;
 
 // The desktop host of the clock. The clock itself is not built yet, so for now the window shows an
 // empty scene seen by one camera.
@@ -18,6 +19,9 @@ using var runtime = new EngineRuntime(new EngineSettings
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
 });
+// The engine binding layer boots the environment before the first scene is built.
+HostRegistration.Register();
+runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
 using var window = RaylibWindow.Open(options with { Title = "Corvane" });
 if (window == null)
 {

@@ -19,18 +19,7 @@ public abstract class ConfigurableDictContext<TO, T, TC> : DictContext<TO, T>, I
 
     public TC? Config => _Config.Config;
 
-    public bool Setup(TC config)
-    {
-        if (!_Config.Begin(this, config))
-        {
-            return false;
-        }
-        if (_Config.End(this, DoConfig()))
-        {
-            OnConfig();
-        }
-        return IsValid;
-    }
+    public bool Setup(TC config) => _Config.Setup(this, config, DoConfig, OnConfig);
 
     /// <summary>Applies <see cref="Config"/>; true makes the context valid.</summary>
     protected abstract bool DoConfig();

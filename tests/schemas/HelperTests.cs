@@ -108,7 +108,7 @@ public class HelperTests
     [Fact]
     public void Pack_returns_the_builders_own_buffer_at_the_data_start()
     {
-        var bb = FlatHelper.Pack<SkillRes, SkillResT>(SkillRes.Pack, (b, o) => b.Finish(o.Value), GamePktHelper.CreateSkillRes(UseSkillResult.Failed), 256);
+        var bb = FlatHelper.Pack(SkillRes.Pack, (b, o) => b.Finish(o.Value), GamePktHelper.CreateSkillRes(UseSkillResult.Failed), 256);
 
         Assert.Equal(256, bb.Length);
         Assert.Equal(bb.ToSizedArray(), GamePktHelper.CreateSkillRes(UseSkillResult.Failed).SerializeToBinary());

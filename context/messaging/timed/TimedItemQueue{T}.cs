@@ -84,6 +84,9 @@ public sealed class TimedItemQueue<T>
         return false;
     }
 
+    /// <summary>The first item is due at the current time; a NaN time has none due.</summary>
+    public bool HasEffectedItem(float currentTime) => _Items.First is { } node && currentTime >= node.Value.GetEffectTime();
+
     /// <summary>
     /// Hands the due items to the handlers, first to last, until none is due, the item last at entry
     /// was handed over (unless handleNewItems), or maxItemCount items were (when it is at least 1).
@@ -126,12 +129,12 @@ public sealed class TimedItemQueue<T>
 
     private bool TryPop(float currentTime, [NotNullWhen(true)] out LinkedListNode<T>? node)
     {
-        node = _Items.First;
-        if (node == null || !(currentTime >= node.Value.GetEffectTime()))
+        if (!HasEffectedItem(currentTime))
         {
             node = null;
             return false;
         }
+        node = _Items.First!;
         _Items.Remove(node);
         return true;
     }

@@ -9,8 +9,6 @@ namespace Mivo.Engine;
 /// </summary>
 internal sealed class PhaseList
 {
-    private const int SweepFloor = 16;
-
     private readonly List<Component> items = [];
     private readonly List<Component> pending = [];
     private int removals;
@@ -25,7 +23,8 @@ internal sealed class PhaseList
     public void MarkRemoved()
     {
         removals++;
-        if (!dispatching && removals >= SweepFloor && removals * 2 >= Count)
+        // Half the entries dead: sweeping then costs O(1) per removal, also for a list of one or two.
+        if (!dispatching && removals * 2 >= Count)
         {
             Sweep();
         }

@@ -1,0 +1,13 @@
+using Mivo.Host.Context;
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Game;
+
+/// <summary>A character's skill, kept by key in its aspect "Skills".</summary>
+public interface ISkill : IAspect, IInDictElement, ISwitchable, ICharacterChanger, ICharacterAccessor
+{
+    /// <summary>The key of a variable that belongs to the skill, made from the skill's key and the fragment.</summary>
+    string GetSubKey(string fragment, bool syncToHolder);
+
+    bool Usable { get; }
+}

@@ -1,0 +1,103 @@
+using Mivo.Host.Context;
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Game;
+
+/// <summary>
+/// The character's aspect "Triggers": a first-in first-out queue of its triggers, fired once in
+/// each step's late pass, and the watchers of each trigger kind.
+/// </summary>
+/// <remarks>The watchers are held strongly for the aspect's whole life.</remarks>
+public class Triggers : Aspect<ICharacter>, ICharacterAccessor
+{
+    private const string InvalidTrigger = "Invalid Trigger: {0}";
+
+    private readonly Queue<Trigger> _Triggers = new();
+    private readonly Dictionary<string, List<Action<ITrigger>>> _TriggerWatchers = new(StringComparer.Ordinal);
+
+    public Triggers(ICharacter? owner, string key)
+        : base(owner, key)
+    {
+    }
+
+    public ICharacter Character => Owner!;
+
+    public int GetTriggersCount() => _Triggers.Count;
+
+    /// <summary>Queues a trigger of this character; one of another character is refused with an error line.</summary>
+    public bool EnqueueTrigger(Trigger trigger)
+    {
+        if (LogDebug)
+        {
+            Debug("EnqueueTrigger: [{0}] {1}", trigger.Kind, trigger);
+        }
+        if (!ReferenceEquals(trigger.Obj, Character))
+        {
+            Error(InvalidTrigger, trigger);
+            return false;
+        }
+        _Triggers.Enqueue(trigger);
+        return true;
+    }
+
+    /// <summary>Queues a plain trigger of this character with the kind.</summary>
+    public bool EnqueueTrigger(string triggerKind) => EnqueueTrigger(new Trigger(Character, triggerKind));
+
+    /// <summary>Calls back for every trigger of exactly this kind, in registration order; the same callback twice is called twice.</summary>
+    public void AddTriggerWatcher(string triggerKind, Action<ITrigger> callback)
+    {
+        if (!_TriggerWatchers.TryGetValue(triggerKind, out var watchers))
+        {
+            watchers = [];
+            _TriggerWatchers.Add(triggerKind, watchers);
+        }
+        watchers.Add(callback);
+    }
+
+    /// <summary>As the untyped form, only for triggers of class T or derived from it.</summary>
+    public void AddTriggerWatcher<T>(string triggerKind, Action<T> callback)
+        where T : class, ITrigger =>
+        AddTriggerWatcher(triggerKind, trigger =>
+        {
+            if (trigger is T typed)
+            {
+                callback(typed);
+            }
+        });
+
+    /// <summary>
+    /// Fires the queue in order; triggers queued meanwhile fire in the same pass, after those
+    /// already waiting, up to the runaway guard's limit.
+    /// </summary>
+    public void FireTriggers()
+    {
+        using var sample = ProfileScope.Begin("Trigger.FireTriggers");
+        for (var fired = 0; _Triggers.Count > 0; fired++)
+        {
+            if (fired == RunawayGuard.PassLimit)
+            {
+                RunawayGuard.Report(this, CharacterConsts.KeyTriggers);
+                return;
+            }
+            FireTrigger(_Triggers.Dequeue());
+        }
+    }
+
+    private void FireTrigger(Trigger trigger)
+    {
+        using var sample = ProfileScope.Begin(trigger.Kind);
+        if (LogDebug)
+        {
+            Debug("FireTrigger [{0}] {1}", trigger.Kind, trigger);
+        }
+        if (!_TriggerWatchers.TryGetValue(trigger.Kind, out var watchers))
+        {
+            return;
+        }
+        // By position up to the current length: a watcher added meanwhile is called in this pass too.
+        for (var i = 0; i < watchers.Count; i++)
+        {
+            watchers[i](trigger);
+        }
+    }
+}
