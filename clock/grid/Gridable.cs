@@ -1,6 +1,8 @@
 using System.Numerics;
+using Mivo.Engine;
 using Mivo.Host.Context;
 using Mivo.Host.Game;
+using Mivo.Host.Platform;
 
 namespace Corvane.Lights;
 
@@ -109,6 +111,27 @@ public class Gridable<T> : Manner, IGridable
                 callback(row, col, config.GetItem(row, col, true));
             }
         }
+    }
+
+    /// <summary>
+    /// Places the item of a cell at pos on the plane of the grid's node: once the item's scene node is bound (at
+    /// once when it is), its world position becomes (pos.x, pos.y, the grid node's local z). Nothing without the
+    /// grid's transform or an item. World and local positions mix here, which holds while the nodes above the
+    /// grid stand at the origin, as the environment's do.
+    /// </summary>
+    public void SetItemPosXY(int row, int col, Vector2 pos, Transform? gridTransform)
+    {
+        if (gridTransform == null || _Config?.GetItem(row, col, true) is not IContext item)
+        {
+            return;
+        }
+        item.WaitHostContext(hostContext =>
+        {
+            if (hostContext is { IsAlive: true } && gridTransform.IsAlive)
+            {
+                hostContext.Node.Transform.Position = new Vector3(pos.X, pos.Y, gridTransform.LocalPosition.Z);
+            }
+        });
     }
 
     private void ResetItems()

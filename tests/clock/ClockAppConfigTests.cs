@@ -1,10 +1,11 @@
 using Corvane.Clock;
 using Corvane.Lights;
 using Mivo.Engine;
+using Mivo.Tests;
 
 namespace Corvane.Tests;
 
-[Collection(EngineCollection.Name)]
+[Collection(GlobalStateCollection.Name)]
 public sealed class ClockAppConfigTests : IDisposable
 {
     private readonly EngineRuntime _Runtime = new();

@@ -1,9 +1,10 @@
 using Corvane.Lights;
 using Mivo.Engine;
+using Mivo.Tests;
 
 namespace Corvane.Tests;
 
-[Collection(EngineCollection.Name)]
+[Collection(GlobalStateCollection.Name)]
 public sealed class TextureBlockReaderTests : IDisposable
 {
     private static readonly Color Red = Color.FromBytes(255, 0, 0);
