@@ -1,0 +1,167 @@
+using Mivo.Engine;
+using Mivo.Host.Context;
+using Mivo.Host.Prelude;
+
+namespace Mivo.Host.Platform.Tests;
+
+public class MeshRendererBinderTests : BinderTest
+{
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Blue = new(0f, 0f, 1f, 1f);
+
+    private readonly Material shared = new(Shader.Find(Shader.StandardName)!) { Color = Blue };
+    private readonly MeshRenderer renderer;
+    private readonly MeshRenderer twin;
+
+    public MeshRendererBinderTests()
+    {
+        // Two renderers sharing one material, as copies of one template do.
+        renderer = Child("shape").AddComponent<MeshRenderer>()!;
+        renderer.SharedMaterial = shared;
+        twin = Child("twin").AddComponent<MeshRenderer>()!;
+        twin.SharedMaterial = shared;
+    }
+
+    [Fact]
+    public void TheRendererIsPublishedUnderTheChildsKeyWithoutCopyingItsMaterial()
+    {
+        var binder = Bind<MeshRendererBinder>("shape");
+
+        Assert.Equal("shape", binder.Key);
+        Assert.True(Prop<bool>("shape.enabled").Value);
+        Assert.Equal("Standard", Prop<string>("shape.shader_name").Value);
+        Assert.Equal(Blue, Prop<Color>("shape.color").Value);
+        Assert.Same(shared, renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void AColourWriteChangesThisRenderersOwnMaterialOnly()
+    {
+        Bind<MeshRendererBinder>("shape");
+
+        Prop<Color>("shape.color").SetValue(Red);
+
+        Assert.Equal(Red, renderer.Material!.Color);
+        Assert.NotSame(shared, renderer.SharedMaterial);
+        Assert.Equal(Blue, shared.Color);
+        Assert.Same(shared, twin.SharedMaterial);
+    }
+
+    [Fact]
+    public void AColourTheMaterialHasAlreadyWritesNothing()
+    {
+        Bind<MeshRendererBinder>("shape");
+        var color = Prop<Color>("shape.color");
+        // The property moves away and back while the engine keeps blue: the way back finds blue there.
+        shared.Color = Red;
+        Assert.True(color.SetValue(Red));
+        shared.Color = Blue;
+
+        color.SetValue(Blue);
+
+        Assert.Same(shared, renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void ASyncBringsEngineChangesInWithoutWritingThemBack()
+    {
+        var binder = Bind<MeshRendererBinder>("shape");
+        var changes = new List<Color>();
+        Prop<Color>("shape.color").AddValueWatcher(binder, p => changes.Add(p.Value), false);
+        shared.Color = Red;
+        renderer.Enabled = false;
+
+        binder.SyncBinding();
+        binder.SyncBinding();
+
+        Assert.Equal([Red], changes);
+        Assert.False(Prop<bool>("shape.enabled").Value);
+        Assert.Same(shared, renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void TheEnabledFlagIsWrittenThrough()
+    {
+        Bind<MeshRendererBinder>("shape");
+
+        Prop<bool>("shape.enabled").SetValue(false);
+
+        Assert.False(renderer.Enabled);
+        Assert.True(twin.Enabled);
+    }
+
+    [Fact]
+    public void TheSameShaderChangesNothingAndAnotherGivesAFreshMaterialReadAtTheNextSync()
+    {
+        var binder = Bind<MeshRendererBinder>("shape");
+        var shaderName = Prop<string>("shape.shader_name");
+
+        shaderName.SetValue("Standard");
+        Assert.Same(shared, renderer.SharedMaterial);
+
+        shaderName.SetValue("Unlit/Color");
+
+        var fresh = renderer.SharedMaterial!;
+        Assert.Equal(("Unlit/Color", Color.White), (fresh.Shader.Name, fresh.Color));
+        Assert.Equal(Blue, Prop<Color>("shape.color").Value);
+        binder.SyncBinding();
+        Assert.Equal(Color.White, Prop<Color>("shape.color").Value);
+        Assert.Same(fresh, renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void AnUnknownShaderIsLoggedAndKeepsTheMaterialThatStillTakesColours()
+    {
+        using var log = new Mivo.Tests.LogScope();
+        var binder = Bind<MeshRendererBinder>("shape");
+
+        Prop<string>("shape.shader_name").SetValue("Nope");
+
+        Assert.Same(shared, renderer.SharedMaterial);
+        var error = Assert.Single(log.Provider.Entries, e => e.Kind == LoggerConsts.Error);
+        Assert.Equal(binder.LogPrefix + "Shader Not Found: Nope", error.Message);
+        Prop<Color>("shape.color").SetValue(Red);
+        Assert.Equal(Red, renderer.Material!.Color);
+    }
+
+    [Fact]
+    public void WithoutAMaterialTheShaderIsEmptyTheColourBlackAndColourWritesAreIgnored()
+    {
+        renderer.SharedMaterial = null;
+        Bind<MeshRendererBinder>("shape");
+
+        Assert.Equal("", Prop<string>("shape.shader_name").Value);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), Prop<Color>("shape.color").Value);
+        Prop<Color>("shape.color").SetValue(Red);
+        Assert.Null(renderer.SharedMaterial);
+
+        Prop<string>("shape.shader_name").SetValue("Unlit/Color");
+        Assert.Equal("Unlit/Color", renderer.SharedMaterial!.Shader.Name);
+    }
+
+    [Fact]
+    public void ANodeWithoutARendererGetsOneAndClearingRemovesTheProperties()
+    {
+        var binder = Bind<MeshRendererBinder>("lamp");
+
+        Assert.NotNull(Child("lamp").GetComponent<MeshRenderer>());
+        Assert.NotNull(Context.Properties.GetProperty<Color>("lamp.color", true));
+
+        binder.ClearBinding();
+
+        Assert.Null(Context.Properties.GetProperty<Color>("lamp.color", true));
+        Assert.Null(Context.Properties.GetProperty<bool>("lamp.enabled", true));
+    }
+
+    [Fact]
+    public void NewMaterialReportsAnUnknownShaderThroughTheGivenLogger()
+    {
+        using var log = new Mivo.Tests.LogScope();
+        var logger = new TestLogger();
+
+        Assert.Equal("Standard", MeshRendererBinder.NewMaterial(logger, "Standard")!.Shader.Name);
+        Assert.Null(MeshRendererBinder.NewMaterial(logger, "Legacy/Diffuse"));
+
+        log.Provider.AssertSingle(LoggerConsts.Error, "Shader Not Found: Legacy/Diffuse");
+    }
+}
