@@ -40,7 +40,7 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
         Clock.ClockTextWithStyle?.AddValueWatcher(this, text => ShowText(text.Value), false);
     }
 
-    /// <summary>The first app made in the process; set once.</summary>
+    /// <summary>The first app made in the process, until it is removed.</summary>
     public static ClockApp? Instance { get; private set; }
 
     public Clock Clock { get; }
@@ -133,6 +133,19 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
         SetScreenSize(new Vector2(width, height));
         runtime?.Analytics.GameStart();
         return true;
+    }
+
+    /// <summary>Forgets the first app. Tests only.</summary>
+    internal static void _Reset() => Instance = null;
+
+    /// <summary>An app removed from the tree is no longer the first app: a rebooted environment makes a new one.</summary>
+    protected override void OnContextRemoved()
+    {
+        base.OnContextRemoved();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
     }
 
     /// <summary>A set-up that succeeds mid-minute shows the current text at once, rather than at the next minute.</summary>
