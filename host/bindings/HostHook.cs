@@ -69,7 +69,10 @@ public abstract class HostHook<T> : HostExtraBinding<T>, IHostHook<T>
         }
     }
 
-    /// <summary>The hook's own clearing, then the bindings it added are destroyed and leave the host context's list.</summary>
+    /// <summary>
+    /// The hook's own clearing, then the bindings it added are cleared (so what they published goes now),
+    /// leave the host context's list and are destroyed.
+    /// </summary>
     protected override void OnBindingClear()
     {
         if (HostContext is not { } hostContext)
@@ -79,6 +82,7 @@ public abstract class HostHook<T> : HostExtraBinding<T>, IHostHook<T>
         OnHookClear();
         foreach (var binding in _Bindings)
         {
+            binding.ClearBinding();
             hostContext._ForgetBinding(binding);
             CompHelper.Destroy(binding as Component);
         }

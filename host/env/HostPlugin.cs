@@ -5,9 +5,10 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Platform;
 
 /// <summary>
-/// The engine build's plug-in. At every boot it needs the live <see cref="HostEnv"/>, then installs the root
-/// hook that mirrors every context onto a scene node and publishes the runtime platform; the chain stops at
-/// the first step that fails.
+/// The engine build's plug-in. At every boot it needs the live <see cref="HostEnv"/>, then registers the
+/// vector and colour codecs (once per process), installs the root hook that mirrors every context onto a
+/// scene node, registers the template spawners "app" and "art" and publishes the runtime platform; the chain
+/// stops at the first step that fails.
 /// </summary>
 [MivoPriority(100)]
 public class HostPlugin : Plugin
@@ -84,8 +85,12 @@ public class HostPlugin : Plugin
         {
             return false;
         }
-        return InstallMirroring(env) && AddRuntimePlatform(env);
+        return HostTextSpec.Register() && InstallMirroring(env) && RegisterSpawners(env) && AddRuntimePlatform(env);
     }
+
+    private static bool RegisterSpawners(Env env) =>
+        env.RegisterSpawner(new ResourcesSceneNodeSpawner(HostEnvConsts.AppSpawnerName, HostEnvConsts.AppResourcesTemplatesPath))
+        && env.RegisterSpawner(new ResourcesSceneNodeSpawner(HostEnvConsts.ArtSpawnerName, HostEnvConsts.ArtResourcesTemplatesPath));
 
     private static bool InstallMirroring(Env env)
     {

@@ -249,7 +249,11 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
     /// <summary>Forgets a binding that its hook destroyed, so later passes do not reach it.</summary>
     internal void _ForgetBinding(IHostBinding_ binding) => _Bindings?.Remove(binding);
 
-    /// <summary>The var, the recorded path and type, the hooks, the mapping, then the bindings' set-up.</summary>
+    /// <summary>
+    /// The var, the recorded path and type, the hooks, the mapping, then the bindings found anew and set up.
+    /// The walk runs here even when hooks have already added bindings, so bindings placed in the scene are
+    /// never passed over.
+    /// </summary>
     protected override bool OnSetup()
     {
         var context = Obj!;
@@ -262,6 +266,7 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
         AddHooks(context);
         _HostMapping = Node.GetComponent<HostMapping>();
         _HostMapping?.SetObj(context);
+        _DiscoverBindings();
         SetupBindings();
         return true;
     }

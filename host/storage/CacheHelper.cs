@@ -61,8 +61,9 @@ public static class CacheHelper
     public static bool SaveText(IMivoLogger logger, string path, string text) =>
         Save(logger, path, stream => stream.Write(StringHelper.EncodeUtf8ToBytes(text)));
 
+    /// <summary>Writes the object's own type, so an object held by a base type or interface keeps all its members.</summary>
     public static bool SaveJson<T>(IMivoLogger logger, string path, T obj, bool pretty) =>
-        Save(logger, path, stream => stream.Write(StringHelper.EncodeUtf8ToBytes(EngineJson.ToJson(obj, pretty))));
+        Save(logger, path, stream => stream.Write(StringHelper.EncodeUtf8ToBytes(EngineJson.ToJson<object?>(obj, pretty))));
 
     /// <summary>
     /// Copies a folder into another, files before subfolders, overwriting files; a destination inside the

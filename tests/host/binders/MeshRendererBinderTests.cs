@@ -35,6 +35,23 @@ public class MeshRendererBinderTests : BinderTest
     }
 
     [Fact]
+    public void ABinderPlacedOnTheChildShapeIsFoundAndPublishedBeforeTheAddReturns()
+    {
+        // The node the context will be mirrored onto, made beforehand as a template copy would bring it.
+        var shape = SceneNodeHelper.GetOrSpawnByPath(Scope.EnvNode, "lamp/shape")!;
+        shape.AddComponent<MeshRenderer>()!.SharedMaterial = shared;
+        var binder = shape.AddComponent<MeshRendererBinder>()!;
+
+        var lamp = Scope.Env.AddContext<Items>("lamp")!;
+
+        Assert.Same(lamp, binder.Context);
+        Assert.Equal(("shape", true), (binder.Key, binder.Persistent));
+        Assert.Equal(Blue, lamp.Properties.GetProperty<Color>("shape.color")!.Value);
+        lamp.Properties.GetProperty<Color>("shape.color")!.SetValue(Red);
+        Assert.Equal(Red, shape.GetComponent<MeshRenderer>()!.Material!.Color);
+    }
+
+    [Fact]
     public void AColourWriteChangesThisRenderersOwnMaterialOnly()
     {
         Bind<MeshRendererBinder>("shape");

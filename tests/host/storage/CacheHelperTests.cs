@@ -6,7 +6,7 @@ namespace Mivo.Host.Platform.Tests;
 
 public class CacheHelperTests : StorageTest
 {
-    public sealed class Score
+    public sealed class Score : IMivoJson
     {
         public string Name = "";
         public int Points;
@@ -36,7 +36,8 @@ public class CacheHelperTests : StorageTest
     {
         Assert.True(CacheHelper.SaveBytes(Logger, "one.bin", [1, 2, 3]));
         Assert.True(CacheHelper.SaveBytes(Logger, "chunks.bin", [[1], [], [2, 3]]));
-        Assert.True(CacheHelper.SaveJson(Logger, "score.json", new Score { Name = "ä", Points = 7 }, pretty: true));
+        IMivoJson held = new Score { Name = "ä", Points = 7 };
+        Assert.True(CacheHelper.SaveJson(Logger, "score.json", held, pretty: true));
 
         Assert.Equal([1, 2, 3], CacheHelper.LoadBytes(Logger, "one.bin", false));
         Assert.Equal([1, 2, 3], CacheHelper.LoadBytes(Logger, "chunks.bin", false));
