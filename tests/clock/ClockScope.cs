@@ -15,7 +15,7 @@ namespace Corvane.Tests;
 /// </summary>
 internal sealed class ClockScope : IDisposable
 {
-    public ClockScope(int width, int height, DateTimeOffset time, bool withTemplate = true)
+    public ClockScope(int width, int height, DateTimeOffset time, bool withTemplate = true, bool withScene = true)
     {
         Reset();
         EngineLog.Sink = Sink;
@@ -27,7 +27,7 @@ internal sealed class ClockScope : IDisposable
         {
             ClockScene.RegisterTemplates(Runtime);
         }
-        Runtime.LoadScene(_ => Config = ClockScene.Build());
+        Runtime.LoadScene(_ => Config = withScene ? ClockScene.Build() : null!);
     }
 
     public EngineRuntime Runtime { get; }
@@ -45,6 +45,9 @@ internal sealed class ClockScope : IDisposable
     public int Rows => Grid.Rows!.Value;
 
     public int Cols => Grid.Cols!.Value;
+
+    /// <summary>The booted environment alone, with the bulb template: no clock scene.</summary>
+    public static ClockScope WithoutScene() => new(320, 200, ManualClock.At(0, 0), withScene: false);
 
     public void Frames(int count) => Runtime.RunFrames(count);
 
