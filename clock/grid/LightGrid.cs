@@ -94,5 +94,5 @@ public abstract class LightGrid<TO, T> : DictContext<TO, T>, ILightGrid<T>, Grid
 
     /// <summary>Spawns the light of a cell: the "spawn" request for the child key under this grid.</summary>
     protected virtual T? NewItem(int row, int col, string key) =>
-        PendingSpawn.DoSpawn<T>(this, key, LightTemplate?.Value, LightSpawner?.Value);
+        this.DoSpawn<T>(key, LightTemplate?.Value ?? string.Empty, LightSpawner?.Value ?? string.Empty);
 }
