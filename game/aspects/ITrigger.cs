@@ -6,4 +6,7 @@ namespace Mivo.Host.Game;
 public interface ITrigger : IAccessor, IMivoLogger
 {
     string Kind { get; }
+
+    /// <summary>The trigger as a packet, built on the first read and kept.</summary>
+    TriggerPktT Data { get; }
 }

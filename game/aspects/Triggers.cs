@@ -18,9 +18,17 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
     public Triggers(ICharacter? owner, string key)
         : base(owner, key)
     {
+        HolderOnTrigger = owner?.Channels.AddChannel<TriggerPktT>(ExtCharacterConsts.ChannelHolderOnTrigger);
+        PartnerOnTrigger = owner?.Channels.AddChannel<TriggerPktT>(ExtCharacterConsts.ChannelPartnerOnTrigger);
     }
 
     public ICharacter Character => Owner!;
+
+    /// <summary>The character's channel "@on_trigger".</summary>
+    public Channel<TriggerPktT>? HolderOnTrigger { get; }
+
+    /// <summary>The character's channel "%on_trigger".</summary>
+    public Channel<TriggerPktT>? PartnerOnTrigger { get; }
 
     public int GetTriggersCount() => _Triggers.Count;
 

@@ -1,4 +1,5 @@
 using Mivo.Host.Context;
+using Mivo.Host.Platform;
 using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Game;
@@ -11,7 +12,9 @@ namespace Mivo.Host.Game;
 /// </summary>
 /// <remarks>
 /// The battle reads its time from the root of its own tree (the environment, for every battle of
-/// the system): <see cref="GetTime"/> is the root's tick time.
+/// the system): <see cref="GetTime"/> is the root's tick time. A battle of the environment's tree
+/// is stepped by its <see cref="HostBattleRunner"/>, added to its scene node at the second root
+/// tick after its construction.
 /// </remarks>
 public abstract class Battle<TP> : BattleModel, IBattle
     where TP : class, IMap
@@ -22,6 +25,7 @@ public abstract class Battle<TP> : BattleModel, IBattle
     private const string AlreadyFinished = "Already Finished";
     private const string AlreadyPaused = "Already Paused";
     private const string NotPaused = "Not Paused";
+    private const string RunnerNotAdded = "AddRunner Failed: {0}";
 
     private readonly IndexRegistry<ITeam> _TeamsCache = new("Got Orphan Team in Cache: {0}");
     private readonly IndexRegistry<ICharacter> _CharactersCache = new("Got Orphan Character in Cache: {0}");
@@ -48,6 +52,9 @@ public abstract class Battle<TP> : BattleModel, IBattle
         HandlerPause = AddRequest(BattleConsts.HandlerPause, HandlePause);
         HandlerResume = AddRequest(BattleConsts.HandlerResume, HandleResume);
         HandlerFinish = AddRequest(BattleConsts.HandlerFinish, HandleFinish);
+        // A battle of the environment's tree gets its runner at the second root tick from now; one in
+        // another tree is stepped by whoever owns that tree.
+        (Root as Env)?.DelayTicks(1, (_, _) => AddRunner());
     }
 
     public Channel<TickEvt> ChannelOnStart { get; }
@@ -173,6 +180,22 @@ public abstract class Battle<TP> : BattleModel, IBattle
         }
         Map = map;
         return true;
+    }
+
+    /// <summary>The runner on the battle's own scene node; a battle removed meanwhile gets none.</summary>
+    private void AddRunner()
+    {
+        if (Removed)
+        {
+            Debug(RunnerNotAdded, "Removed");
+            return;
+        }
+        if (this.GetHostContext() is not { } hostContext)
+        {
+            Error(RunnerNotAdded, "HostContext Not Found");
+            return;
+        }
+        hostContext.AddBinding<HostBattleRunner>();
     }
 
     private Handler<None, None> AddRequest(string key, Func<DateTime, Response<None, None>> handle)

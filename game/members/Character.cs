@@ -1,4 +1,5 @@
 using Mivo.Host.Context;
+using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Game;
 
@@ -17,6 +18,7 @@ public abstract class Character<TB, TO> : Sensible<TB, TO>, ICharacter<TB>
     where TO : class, IDictContext
 {
     private const string ResetFailed = "Reset Failed, Already Resetting";
+    private const string InvalidCaster = "Invalid Caster: [{0}] {1}";
 
     protected Character(TO? owner, string key)
         : base(owner, key)
@@ -112,9 +114,31 @@ public abstract class Character<TB, TO> : Sensible<TB, TO>, ICharacter<TB>
         return ParamHelper.GetParam(this, ref cache, methods, key, fallback);
     }
 
+    public ISpell? CreateSelfSpell(ISpellCaster caster, float effectTime, SpellConfigT data, object? source) =>
+        IsOwnCaster(caster) ? NewSelfSpell(caster, effectTime, data, source) : null;
+
+    public ISpell? CreateTargetSpell<TT>(ISpellCaster caster, float effectTime, SpellConfigT data, object? source, TT[]? targets) =>
+        IsOwnCaster(caster) ? NewTargetSpell(caster, effectTime, data, source, targets) : null;
+
+    /// <summary>Builds a spell of this character's kinds on itself; the base builds none.</summary>
+    protected virtual ISpell? NewSelfSpell(ISpellCaster caster, float effectTime, SpellConfigT data, object? source) => null;
+
+    /// <summary>Builds a spell of this character's kinds on the targets; the base builds none.</summary>
+    protected virtual ISpell? NewTargetSpell<TT>(ISpellCaster caster, float effectTime, SpellConfigT data, object? source, TT[]? targets) => null;
+
     /// <summary>Runs at the end of <see cref="Reset"/>.</summary>
     protected virtual void OnReset()
     {
+    }
+
+    private bool IsOwnCaster(ISpellCaster caster)
+    {
+        if (ReferenceEquals(caster.Character, this))
+        {
+            return true;
+        }
+        Error(InvalidCaster, TypeNames.Short(caster.GetType()), caster.Character);
+        return false;
     }
 
     private void OnTime()

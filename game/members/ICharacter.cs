@@ -34,6 +34,12 @@ public interface ICharacter : IBattleElement, ISensible, IParamProvider
 
     /// <summary>The context's "extent" manner, which holds its bindings.</summary>
     Extent Extent { get; }
+
+    /// <summary>A spell cast by this character on itself; none for a caster of another character, or a kind it does not build.</summary>
+    ISpell? CreateSelfSpell(ISpellCaster caster, float effectTime, SpellConfigT data, object? source);
+
+    /// <summary>A spell cast by this character on the targets; none as for <see cref="CreateSelfSpell"/>.</summary>
+    ISpell? CreateTargetSpell<TT>(ISpellCaster caster, float effectTime, SpellConfigT data, object? source, TT[]? targets);
 }
 
 /// <summary>A character that knows its battle by type.</summary>

@@ -4,7 +4,7 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>A character's sensor: once per step its battle's sensors updater measures its potential targets and feeds them to it.</summary>
-public interface ISensor : IAspect, IInDictElement, ISwitchable, ICharacterAccessor
+public interface ISensor : IAspect, IInDictElement, IConfigurable<SensorConfigT>, ISwitchable, ICharacterAccessor
 {
     /// <summary>The type a sensible must have to be detected.</summary>
     Type TargetType { get; }

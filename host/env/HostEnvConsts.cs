@@ -62,6 +62,6 @@ public static class HostEnvConsts
             return "";
         }
         var withoutFolder = StringHelper.ReplaceFirst(assetPath, folder, "");
-        return PathConsts.PathToKey(StringHelper.ReplaceLast(withoutFolder, ".template", "")) ?? "";
+        return PathConsts.PathToKey(StringHelper.ReplaceLast(withoutFolder, ResourcesSceneNodeSpawner.TemplateFileExtension, "")) ?? "";
     }
 }

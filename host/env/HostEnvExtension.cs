@@ -11,4 +11,10 @@ public static class HostEnvExtension
 
     /// <summary>The <see cref="HostEnv"/> on the node or its nearest ancestor that has one.</summary>
     public static HostEnv? GetHostEnv(this SceneNode? node) => TransformHelper.GetParentComponent<HostEnv>(node?.Transform);
+
+    /// <summary>Registers the spawner under its name (<see cref="SpawnerRegistry"/>); false when the name is taken.</summary>
+    public static bool RegisterSpawner(this Env env, SceneNodeSpawner spawner) => SpawnerRegistry.Register(env, spawner);
+
+    /// <summary>The spawner registered under the name, read quietly; none when missing.</summary>
+    public static SceneNodeSpawner? GetSpawner(this Env env, string? spawnerName) => SpawnerRegistry.Get(env, spawnerName);
 }

@@ -1,0 +1,11 @@
+namespace Mivo.Host.Game;
+
+/// <summary>The channels on which a character's chosen triggers leave it as packets.</summary>
+public static class ExtCharacterConsts
+{
+    /// <summary>Packets for the character's holder.</summary>
+    public const string ChannelHolderOnTrigger = "@on_trigger";
+
+    /// <summary>Packets for the character's partners.</summary>
+    public const string ChannelPartnerOnTrigger = "%on_trigger";
+}

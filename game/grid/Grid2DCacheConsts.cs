@@ -1,0 +1,16 @@
+namespace Mivo.Host.Game;
+
+public static class Grid2DCacheConsts
+{
+    public const string PropRows = "rows";
+    public const string PropCols = "cols";
+    public const string PropCellSize = "cell_size";
+    public const string PropCenter = "center";
+
+    /// <summary>Reserved: no operation reads it.</summary>
+    public const string PropSilentMode = "silent_mode";
+
+    public static string GetKeyOfRowCol(int row, int col) => GridGeometry.GetKeyOfRowCol(row, col);
+
+    public static (int Row, int Col) GetRowColOfKey(string? key) => GridGeometry.GetRowColOfKey(key);
+}
