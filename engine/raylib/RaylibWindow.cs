@@ -15,7 +15,8 @@ namespace Mivo.Engine.Raylib;
 /// CPU into the runtime's screen texture instead, which is uploaded to one texture each frame and drawn over the
 /// whole window. Only this assembly knows Raylib.
 /// <para>The native library keeps the mouse button as a state sampled once per frame, so a press and a release
-/// that both fall between two frames (a synthetic click, or a click during a long frame) are not seen.</para>
+/// that both fall between two frames (a synthetic click, or a click during a long frame) would not be seen there;
+/// on X the button's edges come from the server's raw input events instead.</para>
 /// </summary>
 public sealed class RaylibWindow : IScreenBackend, IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
 
     private readonly WindowOptions options;
     private readonly GpuScreenSurface? gpuSurface;
+    private readonly XInputButtonEvents? buttonEvents = XInputButtonEvents.Open(heldDisplay);
+    private readonly List<bool> buttonEdges = [];
+    private ButtonEdgeFilter buttonFilter;
     private Raylib_cs.Texture2D screenTexture;
     private byte[] screenBytes = [];
     private int framesDrawn;
@@ -84,13 +88,36 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
         }
-        if (IsMouseButtonPressed(MouseButton.Left))
+        EnqueueButtonEdges(runtime, position);
+    }
+
+    /// <summary>
+    /// Queues the left button's presses and releases since the last frame, in order, at the cursor's position: from
+    /// the X server's raw events where they can be had, which keep a click that began and ended between two frames,
+    /// else from the native library's state at each frame.
+    /// </summary>
+    private void EnqueueButtonEdges(EngineRuntime runtime, Vector2 position)
+    {
+        buttonEdges.Clear();
+        if (buttonEvents != null)
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, position));
+            buttonEvents.Drain(buttonEdges);
         }
-        if (IsMouseButtonReleased(MouseButton.Left))
+        else if (IsMouseButtonPressed(MouseButton.Left))
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Released, position));
+            buttonEdges.Add(true);
+        }
+        else if (IsMouseButtonReleased(MouseButton.Left))
+        {
+            buttonEdges.Add(false);
+        }
+        var isCursorOverWindow = buttonEvents == null || IsCursorOnScreen();
+        foreach (var isPress in buttonEdges)
+        {
+            if (buttonFilter.Accept(isPress, isCursorOverWindow) is { } phase)
+            {
+                runtime.Input.Enqueue(new PointerEvent(phase, position));
+            }
         }
     }
 
