@@ -9,9 +9,11 @@ namespace Mivo.Engine.Raylib;
 /// The desktop backend: a resizable window that shows the runtime's on-screen cameras. Each frame it
 /// reports the screen size, turns mouse moves and left-button presses and releases into pointer events, and asks the
 /// runtime to quit when the window closes or the frame limit is reached; the last frame can be written
-/// as PNG. The picture is the runtime's screen texture, drawn by the cameras on the CPU; it is uploaded to
-/// one texture each frame and drawn over the whole window, so the window shows exactly what a read-back of
-/// the screen texture gives. Only this assembly knows Raylib.
+/// as PNG. The on-screen cameras draw on the GPU: their shapes go to the window's screen surface and are drawn
+/// there in one batch, with the coverage and blending of the CPU raster, which still draws every render texture.
+/// With <see cref="WindowOptions.DrawOnCpu"/> (or when the driver refuses the screen shader) they draw on the
+/// CPU into the runtime's screen texture instead, which is uploaded to one texture each frame and drawn over the
+/// whole window. Only this assembly knows Raylib.
 /// <para>The native library keeps the mouse button as a state sampled once per frame, so a press and a release
 /// that both fall between two frames (a synthetic click, or a click during a long frame) are not seen.</para>
 /// </summary>
@@ -22,12 +24,19 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     private static nint heldDisplay;
 
     private readonly WindowOptions options;
+    private readonly GpuScreenSurface? gpuSurface;
     private Raylib_cs.Texture2D screenTexture;
     private byte[] screenBytes = [];
     private int framesDrawn;
     private bool open = true;
+    private bool drawnOnGpu;
+    private string? frameScreenshotPath;
 
-    private RaylibWindow(WindowOptions options) => this.options = options;
+    private RaylibWindow(WindowOptions options)
+    {
+        this.options = options;
+        gpuSurface = options.DrawOnCpu ? null : GpuScreenSurface.Create();
+    }
 
     /// <summary>True once the screenshot asked for has been written.</summary>
     public bool ScreenshotWritten { get; private set; }
@@ -85,15 +94,35 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         }
     }
 
+    /// <summary>The window's own surface for the on-screen cameras, of the window's size; none while they draw on the CPU.</summary>
+    public DrawSurface? GetScreenSurface(EngineRuntime runtime)
+    {
+        if (gpuSurface == null)
+        {
+            return null;
+        }
+        gpuSurface.Begin(GetScreenWidth(), GetScreenHeight());
+        drawnOnGpu = true;
+        return gpuSurface;
+    }
+
     public void DrawScreen(EngineRuntime runtime)
     {
         BeginDrawing();
-        ClearBackground(ToRaylib(Color.Black));
-        var screen = runtime.ScreenTexture;
-        if (screen != null)
+        if (drawnOnGpu)
         {
-            Upload(screen);
-            DrawTexture(screenTexture, 0, 0, ToRaylib(Color.White));
+            drawnOnGpu = false;
+            gpuSurface!.Flush();
+        }
+        else
+        {
+            ClearBackground(ToRaylib(Color.Black));
+            var screen = runtime.ScreenTexture;
+            if (screen != null)
+            {
+                Upload(screen);
+                DrawTexture(screenTexture, 0, 0, ToRaylib(Color.White));
+            }
         }
         if (++framesDrawn >= options.Frames)
         {
@@ -101,16 +130,25 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         }
         if (runtime.IsQuitRequested && options.ScreenshotPath != null && !ScreenshotWritten)
         {
-            WriteScreenshot(options.ScreenshotPath);
+            ScreenshotWritten = WriteScreenshot(options.ScreenshotPath);
+        }
+        if (frameScreenshotPath != null)
+        {
+            WriteScreenshot(frameScreenshotPath);
+            frameScreenshotPath = null;
         }
         EndDrawing();
     }
+
+    /// <summary>Writes the next frame the window shows as PNG to <paramref name="path"/> (an error line when it cannot).</summary>
+    public void WriteNextFrame(string path) => frameScreenshotPath = path;
 
     public void Dispose()
     {
         if (open)
         {
             open = false;
+            gpuSurface?.Dispose();
             if (screenTexture.Id != 0)
             {
                 UnloadTexture(screenTexture);
@@ -183,17 +221,19 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         UpdateTexture(screenTexture, (ReadOnlySpan<byte>)screenBytes);
     }
 
-    private void WriteScreenshot(string path)
+    /// <summary>Reads the frame drawn so far back from the window and writes it as PNG.</summary>
+    private static bool WriteScreenshot(string path)
     {
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
-        ScreenshotWritten = ExportImage(image, fullPath);
+        var written = ExportImage(image, fullPath);
         UnloadImage(image);
-        if (!ScreenshotWritten)
+        if (!written)
         {
             EngineLog.WriteError($"The screenshot could not be written: {fullPath}");
         }
+        return written;
     }
 }

@@ -20,6 +20,12 @@ public sealed record WindowOptions
     /// <summary>Quit after this many frames; none runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>
+    /// Draws the on-screen cameras on the CPU and uploads the picture, as a window without GPU drawing does; not a
+    /// command-line option: it is there to set the two paths side by side.
+    /// </summary>
+    public bool DrawOnCpu { get; init; }
+
     /// <summary>Where the last frame is written as PNG; none writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 

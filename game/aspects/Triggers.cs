@@ -14,6 +14,7 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
 
     private readonly Queue<Trigger> _Triggers = new();
     private readonly Dictionary<string, List<Action<ITrigger>>> _TriggerWatchers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _TriggerMuteExpireTimes = new(StringComparer.Ordinal);
 
     public Triggers(ICharacter? owner, string key)
         : base(owner, key)
@@ -50,6 +51,31 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
 
     /// <summary>Queues a plain trigger of this character with the kind.</summary>
     public bool EnqueueTrigger(string triggerKind) => EnqueueTrigger(new Trigger(Character, triggerKind));
+
+    /// <summary>
+    /// Queues the trigger and, for a span above 0, mutes its kind until the character's time plus
+    /// the span, replacing an earlier expiry. The queue itself does not look at mutes.
+    /// </summary>
+    public bool EnqueueTrigger(float muteSeconds, Trigger trigger)
+    {
+        if (!EnqueueTrigger(trigger))
+        {
+            return false;
+        }
+        if (muteSeconds > 0f)
+        {
+            if (LogDebug)
+            {
+                Debug("EnqueueTrigger: MuteFor: {0} [{1}] {2}", muteSeconds, trigger.Kind, trigger);
+            }
+            _TriggerMuteExpireTimes[trigger.Kind] = Character.CurrentTime + muteSeconds;
+        }
+        return true;
+    }
+
+    /// <summary>True while the character's time is at most the kind's expiry, the expiry instant included.</summary>
+    public bool IsTriggerMuted(string triggerKind) =>
+        _TriggerMuteExpireTimes.TryGetValue(triggerKind, out var expireTime) && Character.CurrentTime <= expireTime;
 
     /// <summary>Calls back for every trigger of exactly this kind, in registration order; the same callback twice is called twice.</summary>
     public void AddTriggerWatcher(string triggerKind, Action<ITrigger> callback)

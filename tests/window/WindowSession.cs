@@ -96,19 +96,23 @@ internal static class WindowSession
         return lit;
     }
 
-    private static Color[] ReadImage(string path)
+    /// <summary>A PNG of the window's size, bottom row first.</summary>
+    public static Color[] ReadImage(string path) => ReadImage(path, Width, Height);
+
+    /// <summary>A PNG of <paramref name="width"/> × <paramref name="height"/> pixels, bottom row first.</summary>
+    public static Color[] ReadImage(string path, int width, int height)
     {
         var image = Raylib.LoadImage(path);
         try
         {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            var colors = new Color[Width * Height];
-            for (var y = 0; y < Height; y++)
+            Assert.Equal((width, height), (image.Width, image.Height));
+            var colors = new Color[width * height];
+            for (var y = 0; y < height; y++)
             {
-                for (var x = 0; x < Width; x++)
+                for (var x = 0; x < width; x++)
                 {
-                    var shown = Raylib.GetImageColor(image, x, Height - 1 - y);
-                    colors[y * Width + x] = Color.FromBytes(shown.R, shown.G, shown.B, shown.A);
+                    var shown = Raylib.GetImageColor(image, x, height - 1 - y);
+                    colors[y * width + x] = Color.FromBytes(shown.R, shown.G, shown.B, shown.A);
                 }
             }
             return colors;
@@ -119,7 +123,7 @@ internal static class WindowSession
         }
     }
 
-    private sealed class CollectingSink : IEngineLogSink
+    internal sealed class CollectingSink : IEngineLogSink
     {
         public List<string> Errors { get; } = [];
 

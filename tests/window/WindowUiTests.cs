@@ -62,6 +62,7 @@ public class WindowUiTests
         Button? button = null;
         var clicks = 0;
         ClickScript? script = null;
+        var pressedFrame = Path.Combine(Path.GetTempPath(), $"mivo-window-pressed-{Environment.ProcessId}.png");
 
         var shown = Run(
             () =>
@@ -72,13 +73,15 @@ public class WindowUiTests
             frames: 300,
             drive: window =>
             {
-                script = new ClickScript(pointer, button!, ClickPoint);
+                script = new ClickScript(pointer, window, button!, ClickPoint, pressedFrame);
                 return new UntilWindow(window, script.Advance);
             });
 
         Assert.Equal(ClickScript.Step.Done, script!.Reached);
         Assert.Equal(1, clicks);
-        Assert.Equal(ButtonColors.PressedColor, script.PressedPixel);
+        var pressedPixel = ReadImage(pressedFrame)[(int)ClickPoint.Y * Width + (int)ClickPoint.X];
+        File.Delete(pressedFrame);
+        Assert.Equal(ButtonColors.PressedColor, pressedPixel);
         Assert.Same(button, script.SelectedAfterPress);
         AssertUi(shown, label!, ButtonColors.HighlightedColor);
     }
@@ -170,6 +173,8 @@ public class WindowUiTests
     {
         public void BeginFrame(EngineRuntime runtime) => window.BeginFrame(runtime);
 
+        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+
         public void DrawScreen(EngineRuntime runtime)
         {
             if (done(runtime))
@@ -183,11 +188,12 @@ public class WindowUiTests
     /// <summary>
     /// Clicks the button with the X pointer, one step per frame as the frames show each state: once a frame has been
     /// drawn it moves the pointer onto <paramref name="point"/> (screen pixels from the bottom left) and presses;
-    /// when the button has faded to its pressed tint it notes the screen pixel there and releases; it is done when
+    /// when the button has faded to its pressed tint it has the window write that frame to
+    /// <paramref name="pressedFramePath"/> and releases; it is done when
     /// the button has faded to its highlighted tint. The press and the release reach the runtime only through the
     /// window's own input polling.
     /// </summary>
-    private sealed class ClickScript(XTestPointer pointer, Button button, Vector2 point)
+    private sealed class ClickScript(XTestPointer pointer, RaylibWindow window, Button button, Vector2 point, string pressedFramePath)
     {
         public enum Step
         {
@@ -198,8 +204,6 @@ public class WindowUiTests
         }
 
         public Step Reached { get; private set; }
-
-        public Color PressedPixel { get; private set; }
 
         public Selectable? SelectedAfterPress { get; private set; }
 
@@ -214,7 +218,7 @@ public class WindowUiTests
                     Reached = Step.AwaitPressed;
                     break;
                 case Step.AwaitPressed when IsShowing(SelectionState.Pressed, ButtonColors.PressedColor):
-                    PressedPixel = runtime.ScreenTexture!.Pixels[(int)point.Y * Width + (int)point.X];
+                    window.WriteNextFrame(pressedFramePath);
                     SelectedAfterPress = runtime.Ui.Selected;
                     pointer.Release();
                     Reached = Step.AwaitHighlighted;

@@ -41,7 +41,7 @@ public sealed class TextMesh : Renderer
         set => characterSize = value;
     }
 
-    protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)
+    protected internal override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
         var size = characterSize * AxisScales(world).X * view.PixelsPerUnit;
         if (text.Length == 0 || !(size > 0f) || float.IsInfinity(size))
@@ -52,6 +52,6 @@ public sealed class TextMesh : Renderer
         layout.Text = text;
         layout.Color = color;
         layout.FontSize = size;
-        TextRasterizer.Draw(layout, target.Pixels, target.Width, target.Height, Matrix3x2.CreateTranslation(view.WorldToPixel(world.Translation)));
+        surface.DrawText(layout, Matrix3x2.CreateTranslation(view.WorldToPixel(world.Translation)));
     }
 }

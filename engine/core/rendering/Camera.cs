@@ -5,7 +5,8 @@ namespace Mivo.Engine;
 /// <summary>
 /// An orthographic camera looking along +z at its node's world x and y (its rotation is not used). With a
 /// <see cref="TargetTexture"/> it draws off-screen into that texture; without one it draws into the screen
-/// texture (<see cref="EngineRuntime.ScreenTexture"/>) that the backend shows. Both are drawn on the CPU.
+/// texture (<see cref="EngineRuntime.ScreenTexture"/>) that the backend shows, or onto the screen surface of a
+/// backend that draws the screen itself. Render textures are drawn on the CPU.
 /// Each camera clears its target as its <see cref="ClearFlags"/> say and then draws, in scene order, the
 /// renderers whose node layer is in <see cref="CullingMask"/>. Cameras draw in order of <see cref="Depth"/>,
 /// lowest first, equal depths in creation order; off-screen cameras all draw before on-screen ones.
@@ -139,15 +140,21 @@ public sealed class Camera : Component
         return new ViewMapping(new Vector2(position.X, position.Y), height / (2f * halfHeight), width, height);
     }
 
-    /// <summary>Clears the target as the clear flags say and draws the visible renderers of the frame into it.</summary>
+    /// <summary>Clears the texture as the clear flags say and draws the visible renderers of the frame into it.</summary>
     internal void Render(RenderTexture target, DrawList drawList)
+    {
+        target.HasBeenDrawn = true;
+        Render(target.Surface, drawList);
+    }
+
+    /// <summary>Clears the surface as the clear flags say and draws the visible renderers of the frame onto it.</summary>
+    internal void Render(DrawSurface surface, DrawList drawList)
     {
         if (clearFlags == CameraClearFlags.SolidColor)
         {
-            target.Clear(backgroundColor);
+            surface.Clear(backgroundColor);
         }
-        target.HasBeenDrawn = true;
-        var view = GetViewMapping(target.Width, target.Height);
+        var view = GetViewMapping(surface.Width, surface.Height);
         if (view.IsEmpty)
         {
             return;
@@ -162,7 +169,7 @@ public sealed class Camera : Component
             }
             try
             {
-                renderer.Draw(target, view, item.World);
+                renderer.Draw(surface, view, item.World);
             }
             catch (Exception exception)
             {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mivo.Engine;
 
 /// <summary>The colour of a fill at a pixel centre (pixel space); a struct, so a fill calls it without allocating.</summary>
-internal interface IPixelShade
+public interface IPixelShade
 {
     Color ColorAt(Vector2 pixelCenter);
 }

@@ -63,7 +63,7 @@ public sealed class MeshRenderer : Renderer
         halfSize = shape == MeshShape.Disc ? new Vector2(half.X, half.X) : half;
     }
 
-    protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)
+    protected internal override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
         if (sharedMaterial == null)
         {
@@ -72,11 +72,11 @@ public sealed class MeshRenderer : Renderer
         GetPixelGeometry(view, world, out var center, out var halfSize);
         if (shape == MeshShape.Disc)
         {
-            CpuRaster.FillDisc(target, center, halfSize.X, sharedMaterial.Color);
+            surface.FillDisc(center, halfSize.X, sharedMaterial.Color);
         }
         else
         {
-            CpuRaster.FillRect(target, center - halfSize, center + halfSize, sharedMaterial.Color);
+            surface.FillRect(center - halfSize, center + halfSize, sharedMaterial.Color);
         }
     }
 }

@@ -9,6 +9,7 @@ namespace Mivo.Engine;
 public sealed class RenderTexture
 {
     private Color[] pixels;
+    private DrawSurface? surface;
 
     /// <summary>A texture of at least 1 × 1 pixels; a smaller size is logged and raised to 1.</summary>
     public RenderTexture(int width, int height, int depth = 24)
@@ -39,6 +40,9 @@ public sealed class RenderTexture
     public Span<Color> Pixels => pixels;
 
     internal bool HasBeenDrawn { get; set; }
+
+    /// <summary>The surface cameras draw this texture's pixels through, on the CPU.</summary>
+    internal DrawSurface Surface => surface ??= new CpuDrawSurface(this);
 
     /// <summary>Frees the pixels; a released texture is no longer drawn into or read.</summary>
     public void Release() => pixels = [];

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mivo.Engine;
 
 /// <summary>
-/// A component that draws its node. Cameras call <see cref="Draw"/> to draw into their target on the CPU,
+/// A component that draws its node. Cameras call <see cref="Draw"/> to draw onto their target's surface,
 /// off-screen and on-screen alike; this is the seam where any kind of renderer draws itself.
 /// </summary>
 public abstract class Renderer : Component
@@ -17,10 +17,10 @@ public abstract class Renderer : Component
     }
 
     /// <summary>
-    /// Draws into <paramref name="target"/> (bottom row first) through the camera's <paramref name="view"/>,
-    /// with the node's <paramref name="world"/> matrix as computed for this frame.
+    /// Draws onto <paramref name="surface"/> through the camera's <paramref name="view"/>, with the node's
+    /// <paramref name="world"/> matrix as computed for this frame.
     /// </summary>
-    protected internal abstract void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world);
+    protected internal abstract void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world);
 
     /// <summary>The lengths of a world matrix's x and y axes: the node's world scale along its own x and y.</summary>
     private protected static Vector2 AxisScales(in Matrix4x4 world) =>

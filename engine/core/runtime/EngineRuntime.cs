@@ -14,8 +14,9 @@ namespace Mivo.Engine;
 /// <item>late-frame callbacks;</item>
 /// <item>end-of-frame destroys, with the destroy callbacks of every component of each destroyed subtree;</item>
 /// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
-/// textures, the off-screen-drawn callbacks run, on-screen cameras draw into <see cref="ScreenTexture"/> (all
-/// on the CPU, in depth order), and the backend shows the screen texture.</item>
+/// textures on the CPU, the off-screen-drawn callbacks run, on-screen cameras draw onto the backend's screen
+/// surface or, without one, into <see cref="ScreenTexture"/> on the CPU (each in depth order), and the backend
+/// shows the screen.</item>
 /// </list>
 /// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
 /// first-frame step before its first fixed-step, frame, late-frame or off-screen-drawn callback. Rendering comes
@@ -160,8 +161,9 @@ public sealed class EngineRuntime : IDisposable
     public DrawList DrawList { get; } = new();
 
     /// <summary>
-    /// What the on-screen cameras drew this frame, screen-sized, bottom row first; what the backend shows.
-    /// Opaque black where no camera clears; none while the screen has no pixels.
+    /// What the on-screen cameras drew this frame on the CPU, screen-sized, bottom row first; what the backend shows.
+    /// Opaque black where no camera clears; none while the screen has no pixels or the backend draws the screen
+    /// on a surface of its own.
     /// </summary>
     public RenderTexture? ScreenTexture { get; private set; }
 
@@ -834,6 +836,14 @@ public sealed class EngineRuntime : IDisposable
 
     private void RenderScreen()
     {
+        var surface = backend?.GetScreenSurface(this);
+        if (surface != null)
+        {
+            ScreenTexture = null;
+            screenIsBlack = false;
+            DrawScreenCameras(surface);
+            return;
+        }
         if (ScreenWidth < 1 || ScreenHeight < 1)
         {
             ScreenTexture = null;
@@ -855,14 +865,19 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         screenIsBlack = false;
-        if (screenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        DrawScreenCameras(screen.Surface);
+    }
+
+    private void DrawScreenCameras(DrawSurface surface)
+    {
+        if (screenCameras.Count == 0 || screenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
         {
             // Earlier frames must not show through where no camera clears.
-            screen.Clear(Color.Black);
+            surface.Clear(Color.Black);
         }
         foreach (var camera in screenCameras)
         {
-            camera.Render(screen, DrawList);
+            camera.Render(surface, DrawList);
         }
     }
 

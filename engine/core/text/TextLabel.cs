@@ -148,7 +148,7 @@ public sealed class TextLabel : Renderer
         animator?.ApplyEffects();
     }
 
-    protected internal override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)
+    protected internal override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
         var laidOut = Layout;
         if (laidOut.Characters.IsEmpty)
@@ -157,7 +157,6 @@ public sealed class TextLabel : Renderer
         }
         var rectToNode = Matrix3x2.CreateTranslation(-laidOut.Width * 0.5f, -laidOut.Height * 0.5f);
         var nodeToWorld = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-        var mode = crisp ? TextRasterMode.Crisp : TextRasterMode.Smooth;
-        TextRasterizer.Draw(laidOut, target.Pixels, target.Width, target.Height, rectToNode * nodeToWorld * view.WorldToPixelMatrix, mode);
+        surface.DrawText(laidOut, rectToNode * nodeToWorld * view.WorldToPixelMatrix, crisp ? TextRasterMode.Crisp : TextRasterMode.Smooth);
     }
 }

@@ -25,9 +25,9 @@ public sealed class Button : CaptionedSelectable
 
     protected override void OnClick() => Click();
 
-    protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
+    protected override void DrawRect(DrawSurface surface, Vector2 min, Vector2 max)
     {
-        UiPaint.FillRect(target, min, max, TintedColor);
-        DrawCaption(target, min, max);
+        UiPaint.FillRect(surface, min, max, TintedColor);
+        DrawCaption(surface, min, max);
     }
 }

@@ -31,6 +31,6 @@ public abstract class CaptionedSelectable : Selectable
     }
 
     /// <summary>Draws the caption in the rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    protected void DrawCaption(RenderTexture target, Vector2 min, Vector2 max) =>
-        captionText.Draw(target, min, max, caption, captionColor);
+    protected void DrawCaption(DrawSurface surface, Vector2 min, Vector2 max) =>
+        captionText.Draw(surface, min, max, caption, captionColor);
 }

@@ -89,21 +89,21 @@ public sealed class HsvColorPicker : UiGraphic
 
     protected internal override void OnPointerUp(in UiPointer pointer) => grabbed = Part.None;
 
-    protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
+    protected override void DrawRect(DrawSurface surface, Vector2 min, Vector2 max)
     {
         var size = max - min;
         var squareMax = new Vector2(min.X + SquareWidth * size.X, max.Y);
         var barMin = new Vector2(min.X + HueBarStart * size.X, min.Y);
-        CpuRaster.FillRect(target, min, squareMax, new SquareShade(hsv.H, min, squareMax - min));
-        CpuRaster.FillRect(target, barMin, max, new HueShade(min.Y, size.Y));
+        surface.FillRect(min, squareMax, new SquareShade(hsv.H, min, squareMax - min));
+        surface.FillRect(barMin, max, new HueShade(min.Y, size.Y));
 
         // Markers in black on light colours and in white on dark ones.
         var marker = hsv.V > 0.5f ? Color.Black : Color.White;
         var half = new Vector2(MarkerSize * size.Y);
         var spot = new Vector2(min.X + hsv.S * (squareMax.X - min.X), min.Y + hsv.V * size.Y);
-        UiPaint.FrameRect(target, spot - half, spot + half, MathF.Max(1f, 0.25f * half.Y), marker);
+        UiPaint.FrameRect(surface, spot - half, spot + half, MathF.Max(1f, 0.25f * half.Y), marker);
         var hueY = min.Y + hsv.H * size.Y;
-        UiPaint.FillRect(target, new Vector2(barMin.X, hueY - 1f), new Vector2(max.X, hueY + 1f), Color.Black);
+        UiPaint.FillRect(surface, new Vector2(barMin.X, hueY - 1f), new Vector2(max.X, hueY + 1f), Color.Black);
     }
 
     private void PickAt(Vector2 at)

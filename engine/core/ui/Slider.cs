@@ -94,15 +94,15 @@ public sealed class Slider : Selectable
 
     protected override void OnDrag(in UiPointer pointer) => NormalizedValue = FractionOf(pointer.WorldPosition).X;
 
-    protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
+    protected override void DrawRect(DrawSurface surface, Vector2 min, Vector2 max)
     {
         var height = max.Y - min.Y;
         var middle = 0.5f * (min.Y + max.Y);
         var halfTrack = 0.5f * TrackThickness * height;
         var handleX = min.X + NormalizedValue * (max.X - min.X);
-        UiPaint.FillRect(target, new Vector2(min.X, middle - halfTrack), new Vector2(max.X, middle + halfTrack), trackColor);
-        UiPaint.FillRect(target, new Vector2(min.X, middle - halfTrack), new Vector2(handleX, middle + halfTrack), fillColor);
-        UiPaint.FillRect(target, new Vector2(handleX - 0.5f * height, min.Y), new Vector2(handleX + 0.5f * height, max.Y), TintedColor);
+        UiPaint.FillRect(surface, new Vector2(min.X, middle - halfTrack), new Vector2(max.X, middle + halfTrack), trackColor);
+        UiPaint.FillRect(surface, new Vector2(min.X, middle - halfTrack), new Vector2(handleX, middle + halfTrack), fillColor);
+        UiPaint.FillRect(surface, new Vector2(handleX - 0.5f * height, min.Y), new Vector2(handleX + 0.5f * height, max.Y), TintedColor);
     }
 
     private void Store(float newValue)

@@ -46,16 +46,16 @@ public sealed class Toggle : CaptionedSelectable
 
     protected override void OnClick() => IsOn = !isOn;
 
-    protected override void DrawRect(RenderTexture target, Vector2 min, Vector2 max)
+    protected override void DrawRect(DrawSurface surface, Vector2 min, Vector2 max)
     {
         var side = Math.Min(max.Y - min.Y, max.X - min.X);
         var boxMax = new Vector2(min.X + side, min.Y + side);
-        UiPaint.FillRect(target, min, boxMax, TintedColor);
+        UiPaint.FillRect(surface, min, boxMax, TintedColor);
         if (isOn)
         {
             var inset = new Vector2(CheckInset * side);
-            UiPaint.FillRect(target, min + inset, boxMax - inset, checkColor);
+            UiPaint.FillRect(surface, min + inset, boxMax - inset, checkColor);
         }
-        DrawCaption(target, new Vector2(boxMax.X, min.Y), max);
+        DrawCaption(surface, new Vector2(boxMax.X, min.Y), max);
     }
 }

@@ -17,7 +17,7 @@ internal sealed class UiCaption
         VerticalAlignment = TextVerticalAlignment.Middle,
     };
 
-    public void Draw(RenderTexture target, Vector2 min, Vector2 max, string text, Color color)
+    public void Draw(DrawSurface surface, Vector2 min, Vector2 max, string text, Color color)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -33,6 +33,6 @@ internal sealed class UiCaption
         layout.Color = Color.Clamp01(color);
         layout.Width = size.X;
         layout.Height = size.Y;
-        TextRasterizer.Draw(layout, target.Pixels, target.Width, target.Height, Matrix3x2.CreateTranslation(min + new Vector2(margin)));
+        surface.DrawText(layout, Matrix3x2.CreateTranslation(min + new Vector2(margin)));
     }
 }

@@ -77,7 +77,7 @@ public abstract class UiGraphic : Renderer
 
     protected internal override void OnDestroyed() => Runtime.Ui.Remove(this);
 
-    protected internal sealed override void Draw(RenderTexture target, in ViewMapping view, in Matrix4x4 world)
+    protected internal sealed override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
         if (!GetWorldRect(world, out var min, out var max))
         {
@@ -85,11 +85,11 @@ public abstract class UiGraphic : Renderer
         }
         var pixelMin = view.WorldToPixel(new Vector3(min, 0f));
         var pixelMax = view.WorldToPixel(new Vector3(max, 0f));
-        DrawRect(target, pixelMin, pixelMax);
+        DrawRect(surface, pixelMin, pixelMax);
     }
 
     /// <summary>Draws the graphic into its rectangle, given in the target's pixel space.</summary>
-    protected abstract void DrawRect(RenderTexture target, Vector2 min, Vector2 max);
+    protected abstract void DrawRect(DrawSurface surface, Vector2 min, Vector2 max);
 
     protected internal virtual void OnPointerEnter(in UiPointer pointer)
     {

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mivo.Engine.Raylib;
+
+/// <summary>
+/// The window's screen surface: the on-screen cameras' shapes are gathered as instances in drawing order (a
+/// clear drops what came before it, as a clear of the whole target would hide it) and drawn by one instanced
+/// call of <see cref="ScreenShader"/> when the frame ends. The GPU blends each shape over the window's pixels
+/// as the CPU raster blends it over a render texture's; the window's pixels are opaque, a translucent clear
+/// colour showing as it does over black.
+/// </summary>
+internal sealed class GpuScreenSurface : DrawSurface, IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+    private const int Attributes = 7;
+
+    private readonly Raylib_cs.Shader shader;
+    private readonly int screenSizeLocation;
+    private readonly int glyphAtlasLocation;
+    private readonly int shadeTexelsLocation;
+    private readonly GlyphAtlas atlas = new();
+    private readonly ShadeTexels shades = new();
+    private ShapeInstance[] instances = new ShapeInstance[1024];
+    private int count;
+    private uint vertexArray;
+    private uint instanceBuffer;
+    private int bufferCapacity;
+    private int width;
+    private int height;
+    private Color clearColor;
+    private bool disposed;
+
+    private GpuScreenSurface(Raylib_cs.Shader shader)
+    {
+        this.shader = shader;
+        screenSizeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "screenSize");
+        glyphAtlasLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "glyphAtlas");
+        shadeTexelsLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "shadeTexels");
+        GpuMemory.Loaded(0);
+    }
+
+    public override int Width => width;
+
+    public override int Height => height;
+
+    /// <summary>The surface, or none with an error line when the graphics driver refuses its shader.</summary>
+    public static GpuScreenSurface? Create()
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ScreenShader.Vertex, ScreenShader.Fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            EngineLog.WriteError("The screen shader could not be built; the cameras draw on the CPU.");
+            return null;
+        }
+        return new GpuScreenSurface(shader);
+    }
+
+    /// <summary>Starts a frame of the given size: nothing drawn yet, black.</summary>
+    public void Begin(int screenWidth, int screenHeight)
+    {
+        width = Math.Max(0, screenWidth);
+        height = Math.Max(0, screenHeight);
+        Clear(Color.Black);
+    }
+
+    public override void Clear(Color color)
+    {
+        clearColor = color;
+        count = 0;
+        shades.Reset(width);
+    }
+
+    public override void FillDisc(Vector2 center, float radius, Color color)
+    {
+        if (!(radius > 0f))
+        {
+            return;
+        }
+        Add() = new ShapeInstance
+        {
+            A = new Vector4(center, radius, Math.Min(1f, MathF.PI * radius * radius)),
+            C = new Vector4(ShapeInstance.Disc, 0f, 0f, 0f),
+            Color0 = color,
+        };
+    }
+
+    public override void FillRect(Vector2 min, Vector2 max, Color color) =>
+        Add() = new ShapeInstance
+        {
+            A = new Vector4(min, max.X, max.Y),
+            C = new Vector4(ShapeInstance.Rect, 0f, 0f, 0f),
+            Color0 = color,
+        };
+
+    public override void FillRect<TShade>(Vector2 min, Vector2 max, in TShade shade)
+    {
+        var firstX = Math.Max(0, (int)MathF.Floor(min.X));
+        var endX = Math.Min(width, (int)MathF.Ceiling(max.X));
+        var firstY = Math.Max(0, (int)MathF.Floor(min.Y));
+        var endY = Math.Min(height, (int)MathF.Ceiling(max.Y));
+        if (firstX >= endX || firstY >= endY)
+        {
+            return;
+        }
+        var (offsetX, offsetY) = shades.Add(firstX, firstY, endX, endY, shade);
+        Add() = new ShapeInstance
+        {
+            A = new Vector4(min, max.X, max.Y),
+            B = new Vector4(offsetX, offsetY, 0f, 0f),
+            C = new Vector4(ShapeInstance.ShadedRect, 0f, 0f, 0f),
+        };
+    }
+
+    public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth)
+    {
+        var crisp = mode == TextRasterMode.Crisp;
+        foreach (ref readonly var character in text.Characters)
+        {
+            var glyph = character.Glyph;
+            if (glyph.IsBlank)
+            {
+                continue;
+            }
+            var origin = Vector2.Transform(character.Quad.BottomLeft, rectToPixels);
+            var across = Vector2.Transform(character.Quad.BottomRight, rectToPixels) - origin;
+            var up = Vector2.Transform(character.Quad.TopLeft, rectToPixels) - origin;
+            if (crisp)
+            {
+                origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
+            }
+            var determinant = across.X * up.Y - across.Y * up.X;
+            if (determinant == 0f || !float.IsFinite(determinant) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+            {
+                continue;
+            }
+            var (atlasX, atlasY) = atlas.Place(glyph);
+            ref readonly var colors = ref character.Colors;
+            Add() = new ShapeInstance
+            {
+                A = new Vector4(origin, across.X, across.Y),
+                B = new Vector4(up, atlasX, 0f),
+                C = new Vector4(ShapeInstance.Glyph, atlasY, glyph.Width, crisp ? 1f : TextRasterizer.SamplesPerAxis),
+                Color0 = colors.BottomLeft,
+                Color1 = colors.BottomRight,
+                Color2 = colors.TopLeft,
+                Color3 = colors.TopRight,
+            };
+        }
+    }
+
+    /// <summary>Clears the window and draws this frame's shapes into it, between the window's begin and end of drawing.</summary>
+    public unsafe void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var alpha = Math.Clamp(clearColor.a, 0f, 1f);
+        var shown = new Color(clearColor.r * alpha, clearColor.g * alpha, clearColor.b * alpha);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(shown.R8, shown.G8, shown.B8, (byte)255));
+        if (count == 0 || width == 0 || height == 0)
+        {
+            return;
+        }
+        atlas.Upload();
+        shades.Upload();
+        EnsureBuffer();
+        fixed (ShapeInstance* data = instances)
+        {
+            Rlgl.UpdateVertexBuffer(instanceBuffer, data, count * ShapeInstance.Size, 0);
+        }
+
+        // Setting a blend mode draws raylib's own batch, which leaves no shader in use: blend first.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.EnableShader(shader.Id);
+        var size = new Vector2(width, height);
+        Rlgl.SetUniform(screenSizeLocation, &size, (int)ShaderUniformDataType.Vec2, 1);
+        BindTexture(glyphAtlasLocation, 0, atlas.TextureId);
+        BindTexture(shadeTexelsLocation, 1, shades.TextureId);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.DrawVertexArrayInstanced(0, 6, count);
+        Rlgl.DisableVertexArray();
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        ReleaseBuffer();
+        atlas.Dispose();
+        shades.Dispose();
+        Raylib_cs.Raylib.UnloadShader(shader);
+        GpuMemory.Unloaded(0);
+    }
+
+    private static unsafe void BindTexture(int location, int slot, uint texture)
+    {
+        Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(texture);
+    }
+
+    private ref ShapeInstance Add()
+    {
+        if (count == instances.Length)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+        }
+        return ref instances[count++];
+    }
+
+    /// <summary>An instance buffer that holds every instance gathered; a larger one replaces it when it does not.</summary>
+    private unsafe void EnsureBuffer()
+    {
+        if (count <= bufferCapacity)
+        {
+            return;
+        }
+        ReleaseBuffer();
+        bufferCapacity = instances.Length;
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        instanceBuffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * ShapeInstance.Size, true);
+        for (uint i = 0; i < Attributes; i++)
+        {
+            Rlgl.SetVertexAttribute(i, 4, GlFloat, false, ShapeInstance.Size, (int)i * 16);
+            Rlgl.EnableVertexAttribute(i);
+            Rlgl.SetVertexAttributeDivisor(i, 1);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        GpuMemory.Loaded(0);
+        GpuMemory.Loaded((long)bufferCapacity * ShapeInstance.Size);
+    }
+
+    private void ReleaseBuffer()
+    {
+        if (vertexArray == 0)
+        {
+            return;
+        }
+        Rlgl.UnloadVertexBuffer(instanceBuffer);
+        Rlgl.UnloadVertexArray(vertexArray);
+        GpuMemory.Unloaded((long)bufferCapacity * ShapeInstance.Size);
+        GpuMemory.Unloaded(0);
+        vertexArray = instanceBuffer = 0;
+        bufferCapacity = 0;
+    }
+}
