@@ -50,6 +50,7 @@ public class ActionTests
         var loose = rig.Hero.Manners.Add<LooseTable>("loose")!;
 
         var alone = new SuccessAction(null, 0);
+        // The orphan group says it first, then the node in it.
         var inOrphanGroup = new Selector(null, 0).Add<SuccessAction>()!;
         var inLooseTable = loose.Add<SuccessAction>()!;
         var refused = alone.Setup(new ActionConfigT { Comment = "c" });
@@ -57,7 +58,7 @@ public class ActionTests
         Assert.Equal((0, 1, 1), (alone.Depth, inOrphanGroup.Depth, inLooseTable.Depth));
         Assert.All(new[] { alone, inOrphanGroup, inLooseTable }, node => Assert.Null(node.Mind));
         Assert.False(refused);
-        Assert.Equal(["ERROR Invalid Action: Not In Mind", "ERROR Invalid Action: Not In Mind", "ERROR Invalid Action: " + loose, SetupFailed], scope.Lines);
+        Assert.Equal(["ERROR Invalid Action: Not In Mind", "ERROR Invalid Action: Not In Mind", "ERROR Invalid Action: Not In Mind", "ERROR Invalid Action: " + loose, SetupFailed], scope.Lines);
     }
 
     [Fact]
