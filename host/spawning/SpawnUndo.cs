@@ -17,11 +17,12 @@ internal sealed class SpawnUndo
     /// <summary>The node at the path below the root, missing segments made as empty nodes and noted.</summary>
     public SceneNode? GetOrSpawnNodes(SceneNode root, string? path)
     {
-        var (deepest, depth) = DeepestExisting(path, root, static (node, segment) => node.FindChild(segment));
+        var segments = Segments(path);
+        var (deepest, depth) = DeepestExisting(segments, root, static (node, segment) => node.FindChild(segment));
         var node = SceneNodeHelper.GetOrSpawnByPath(root, path);
-        if (depth < Segments(path).Length)
+        if (depth < segments.Length)
         {
-            _FirstNewNode = deepest.FindChild(Segments(path)[depth]);
+            _FirstNewNode = deepest.FindChild(segments[depth]);
         }
         return node;
     }
@@ -33,9 +34,9 @@ internal sealed class SpawnUndo
         {
             return found;
         }
-        var (deepest, depth) = DeepestExisting<IContext>(path, env, static (context, segment) => context.GetContext(segment, true));
-        var added = env.AddContext<Items>(path);
         var segments = Segments(path);
+        var (deepest, depth) = DeepestExisting<IContext>(segments, env, static (context, segment) => context.GetContext(segment, true));
+        var added = env.AddContext<Items>(path);
         IContext? level = deepest;
         for (var i = depth; i < segments.Length && level != null; i++)
         {
@@ -62,10 +63,10 @@ internal sealed class SpawnUndo
 
     private static string[] Segments(string? path) => string.IsNullOrEmpty(path) ? [] : path.Split(PathConsts.SegmentSeparator);
 
-    private static (T Deepest, int Depth) DeepestExisting<T>(string? path, T root, Func<T, string, T?> getChild)
+    /// <summary>The deepest level of the path that exists, and how many segments lead to it.</summary>
+    private static (T Deepest, int Depth) DeepestExisting<T>(string[] segments, T root, Func<T, string, T?> getChild)
         where T : class
     {
-        var segments = Segments(path);
         var deepest = root;
         var depth = 0;
         while (depth < segments.Length && getChild(deepest, segments[depth]) is { } child)
