@@ -57,7 +57,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
             InitWindow(options.Width, options.Height, options.Title);
             if (!IsWindowReady())
             {
@@ -71,7 +71,8 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
             return null;
         }
         SetWindowMinSize(MinimumSize, MinimumSize);
-        SetTargetFPS(options.TargetFps);
+        // With vsync the frame limit is the display's rate as well, for drivers that ignore the hint (a virtual display).
+        SetTargetFPS(options.VSync ? RefreshRate(options.TargetFps) : options.TargetFps);
         return new RaylibWindow(options);
     }
 
@@ -81,9 +82,12 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             runtime.RequestQuit();
         }
-        var height = GetScreenHeight();
-        runtime.SetScreenSize(GetScreenWidth(), height);
-        var position = MousePosition(height);
+        // The drawable size in pixels (larger than the window's size in screen units on a high-density display);
+        // a minimised window has none.
+        var width = IsWindowMinimized() ? 0 : GetRenderWidth();
+        var height = IsWindowMinimized() ? 0 : GetRenderHeight();
+        runtime.SetScreenSize(width, height);
+        var position = MousePosition(height, GetScreenWidth() > 0 ? (float)width / GetScreenWidth() : 1f);
         if (GetMouseDelta() != Vector2.Zero)
         {
             runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
@@ -219,10 +223,18 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint displayName);
 
-    private static Vector2 MousePosition(int height)
+    /// <summary>The mouse in drawable pixels from the bottom left; scale is drawable pixels per screen unit.</summary>
+    private static Vector2 MousePosition(int height, float scale)
     {
-        var position = GetMousePosition();
+        var position = GetMousePosition() * scale;
         return new Vector2(position.X, height - position.Y);
+    }
+
+    /// <summary>The refresh rate of the window's display, or the fallback where none is reported.</summary>
+    private static int RefreshRate(int fallback)
+    {
+        var rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        return rate > 0 ? rate : fallback;
     }
 
     private static Raylib_cs.Color ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);

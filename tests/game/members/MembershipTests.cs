@@ -236,3 +236,37 @@ public class MembershipTests
         protected override void OnReset() => Journal?.Write("OnReset");
     }
 }
+
+[Collection(GlobalStateCollection.Name)]
+public class ConfigurableMemberTests
+{
+    public static TheoryData<string> Members => new()
+    {
+        nameof(ConfiguredTeam), nameof(ConfiguredGamer), nameof(ConfiguredHero), nameof(ConfiguredLeaf),
+        nameof(ConfiguredBranch), nameof(ConfiguredTop), nameof(ConfiguredMap),
+    };
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void EveryConfigurableMemberIsSetUpOnceAndAFailureMayBeTriedAgain(string member)
+    {
+        using var scope = new GameScope();
+        var battle = new Root().Add<Arena>("arena")!;
+        IConfigurable<string> configurable = member switch
+        {
+            nameof(ConfiguredTeam) => battle.Add<ConfiguredTeam>("team")!,
+            nameof(ConfiguredGamer) => battle.Add<ConfiguredTeam>("team")!.Add<ConfiguredGamer>("player")!,
+            nameof(ConfiguredHero) => battle.Add<ConfiguredHero>("hero")!,
+            nameof(ConfiguredLeaf) => battle.Add<ConfiguredLeaf>("leaf")!,
+            nameof(ConfiguredBranch) => battle.Add<ConfiguredBranch>("branch")!,
+            nameof(ConfiguredTop) => battle.Add<ConfiguredTop>("top")!,
+            _ => battle.Add<ConfiguredMap>("map")!,
+        };
+
+        var results = (configurable.Setup("bad"), configurable.Setup("ok"), configurable.Setup("again"));
+
+        Assert.Equal((false, true, false), results);
+        Assert.Equal((true, "ok"), (configurable.IsValid, configurable.Config));
+        Assert.Equal(["ERROR Setup Failed: bad", "ERROR Already Setup: again -> ok"], scope.Lines);
+    }
+}
