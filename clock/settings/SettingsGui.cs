@@ -52,7 +52,7 @@ public sealed class SettingsGui : BaseComp
     }
 
     /// <summary>Opens the popup "ColorPicker" on the button's normal colour, its picks going to <paramref name="setter"/>.</summary>
-    public void OnClick(Button button, Action<Color> setter)
+    internal void OnClick(Button button, Action<Color> setter)
     {
         ArgumentNullException.ThrowIfNull(button);
         if (Runtime.Ui.Popups.Get(Popup_ColorPicker) is not { } popup)
@@ -68,7 +68,7 @@ public sealed class SettingsGui : BaseComp
     }
 
     /// <summary>Paints the button's states in the colour, opaque but for the highlighted (0.9) and pressed (0.8) alphas; its multiplier and fade stay.</summary>
-    public static void SetColor(Button? button, Color color)
+    internal static void SetColor(Button? button, Color color)
     {
         if (button == null)
         {
