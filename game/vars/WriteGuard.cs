@@ -11,7 +11,6 @@ internal static class WriteGuard
     /// false, with the error line (current value, asked value): the value stays, nobody is told,
     /// and the outside write answers false. The cell's change test must let outside writes reach it.
     /// </summary>
-
     public static void Install<TO, T>(Var<TO, T> cell, Func<bool> isInternal, string refusedLine)
         where TO : class, IVars =>
         cell.AddValueChecker(cell, (checkedCell, asked) =>

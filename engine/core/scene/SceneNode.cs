@@ -182,7 +182,7 @@ public sealed class SceneNode
         {
             return false;
         }
-        var world = Transform.WorldMatrix;
+        var world = worldPositionStays ? Transform.WorldMatrix : default;
         Detach();
         parent = newParent;
         if (newParent == null)

@@ -57,7 +57,7 @@ public sealed class TextLayout
 
     /// <summary>
     /// Text for a dot-matrix display, drawn one rect unit per pixel: with <see cref="AutoSize"/> the fitted size is
-    /// rounded down to one at which a font cell spans a whole number of units (never less than one), and the
+    /// rounded down to one at which a font cell spans a whole number of units (kept when not even one fits), and the
     /// baseline and every glyph box stand on whole units, each glyph moved away from the middle of the line so
     /// that neighbours keep their gap where the fixed advances leave half a unit.
     /// </summary>
@@ -233,11 +233,14 @@ public sealed class TextLayout
         return WholeCells ? WholeCellSize(size) : size;
     }
 
-    /// <summary>The largest size up to size whose cell is a whole number of units, at least one unit a cell.</summary>
+    /// <summary>
+    /// The largest size up to size whose cell is a whole number of units; size itself when not even one unit a cell
+    /// fits, since a larger size would cut the line off.
+    /// </summary>
     private static float WholeCellSize(float size)
     {
         var units = MathF.Floor(size * TextFont.CellSize + WholeCellTolerance);
-        return MathF.Max(1f, units) / TextFont.CellSize;
+        return units < 1f ? size : units / TextFont.CellSize;
     }
 
     /// <summary>A glyph's left edge on a whole unit: down left of the middle, up right of it, rounded on it.</summary>

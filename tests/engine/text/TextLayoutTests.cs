@@ -86,14 +86,14 @@ public class TextLayoutTests
     }
 
     // The clock's rects: 85 × 48 fits 34 (3.4 units a cell), 48 × 85 fits 19.2; 106 × 48 and 50 × 100 fit a whole
-    // size exactly (the sum of the advances is 2.5 em only up to float error); a rect too small for one unit a cell
-    // still gets one; the upper bound comes first.
+    // size exactly (the sum of the advances is 2.5 em only up to float error); in a rect too small for one unit a
+    // cell (24 wide fits 9.6) the fitted size stays, rather than cut the line off; the upper bound comes first.
     [Theory]
     [InlineData(85f, 48f, TextLayout.DefaultAutoSizeMax, 30f)]
     [InlineData(48f, 85f, TextLayout.DefaultAutoSizeMax, 10f)]
     [InlineData(106f, 48f, TextLayout.DefaultAutoSizeMax, 40f)]
     [InlineData(50f, 100f, TextLayout.DefaultAutoSizeMax, 20f)]
-    [InlineData(10f, 10f, TextLayout.DefaultAutoSizeMax, 10f)]
+    [InlineData(24f, 24f, TextLayout.DefaultAutoSizeMax, 9.6f)]
     [InlineData(850f, 480f, 35f, 30f)]
     public void WholeCellsRoundTheFitDownToWholeUnitsACell(float width, float height, float max, float size)
     {
