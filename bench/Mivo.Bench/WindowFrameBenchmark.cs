@@ -11,7 +11,8 @@ namespace Mivo.Bench;
 /// The clock's screen (<see cref="ClockScene"/>) in a real window, its on-screen camera drawn on the CPU (the
 /// screen texture uploaded each frame) beside the GPU path, at 1920 × 1080 and 3840 × 2160. One invocation opens
 /// the window, runs 100 frames to settle and measures 600 without a frame-rate cap; the columns give CPU time per
-/// frame. Needs a display: run it under <c>xvfb-run -s "-screen 0 3840x2160x24"</c>.
+/// frame. Beside them, the floor of the GPU path: the same window with one camera and nothing to draw, i.e. what
+/// clearing and presenting a frame costs the GL driver. Needs a display: run it under <c>xvfb-run -s "-screen 0 3840x2160x24"</c>.
 /// </summary>
 [Config(typeof(WindowJob))]
 public class WindowFrameBenchmark
@@ -28,20 +29,33 @@ public class WindowFrameBenchmark
     [GlobalSetup(Target = nameof(Gpu))]
     public void SetupGpu() => FrameCpuColumn.Clear(FrameCpuColumn.CaseName(nameof(Gpu), Size));
 
+    [GlobalSetup(Target = nameof(GpuEmpty))]
+    public void SetupGpuEmpty() => FrameCpuColumn.Clear(FrameCpuColumn.CaseName(nameof(GpuEmpty), Size));
+
     [Benchmark(Baseline = true)]
     public void Cpu() => RunWindow(nameof(Cpu), drawOnCpu: true);
 
     [Benchmark]
     public void Gpu() => RunWindow(nameof(Gpu), drawOnCpu: false);
 
-    private void RunWindow(string method, bool drawOnCpu)
+    [Benchmark]
+    public void GpuEmpty() => RunWindow(nameof(GpuEmpty), drawOnCpu: false, lights: false);
+
+    private void RunWindow(string method, bool drawOnCpu, bool lights = true)
     {
         var parts = Size.Split('x');
         var (width, height) = (int.Parse(parts[0]), int.Parse(parts[1]));
         using var runtime = new EngineRuntime(new EngineSettings { ScreenWidth = width, ScreenHeight = height });
         using var window = RaylibWindow.Open(new WindowOptions { Width = width, Height = height, TargetFps = 0, DrawOnCpu = drawOnCpu, Title = "Mivo bench" })
             ?? throw new InvalidOperationException("No window: run the window benchmark under xvfb-run.");
-        ClockScene.Build();
+        if (lights)
+        {
+            ClockScene.Build();
+        }
+        else
+        {
+            new SceneNode("main camera").AddComponent<Camera>();
+        }
         var meter = new FrameMeter(window, WarmFrames, MeasuredFrames);
         runtime.Run(meter);
         FrameCpuColumn.Record(FrameCpuColumn.CaseName(method, Size), meter.ProcessMsPerFrame, meter.EngineMsPerFrame);
