@@ -1,11 +1,11 @@
-using System.Numerics;
+using Corvane.Clock;
 using Mivo.Engine;
 using Mivo.Engine.Raylib;
 using Mivo.Host.Platform;
 
-// The desktop host of the clock. The clock itself is not built yet, so for now the window shows an
-// empty scene seen by one camera.
-var options = WindowOptions.Parse(args, out var error);
+// The desktop clock: a resizable window of 1280 × 720 that shows the local time as lit bulbs.
+var defaults = new WindowOptions { Width = 1280, Height = 720, Title = "Corvane", VSync = true };
+var options = WindowOptions.Parse(args, defaults, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"Corvane: {error}");
@@ -20,21 +20,15 @@ using var runtime = new EngineRuntime(new EngineSettings
     ScreenHeight = options.Height,
 });
 // The engine binding layer boots the environment before the first scene is built.
-HostRegistration.Register();
+ClockRegistration.Register();
 runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
-using var window = RaylibWindow.Open(options with { Title = "Corvane" });
+ClockScene.RegisterTemplates(runtime);
+using var window = RaylibWindow.Open(options);
 if (window == null)
 {
     return 1;
 }
 
-Console.WriteLine("Corvane: the clock is not built yet; the window shows an empty scene.");
-runtime.LoadScene(static _ =>
-{
-    var camera = new SceneNode("Main Camera").AddComponent<Camera>()!;
-    camera.IsMain = true;
-    camera.BackgroundColor = Color.FromBytes(16, 16, 24);
-    camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-});
+runtime.LoadScene(static _ => ClockScene.Build());
 runtime.Run(window);
-return 0;
+return window.ScreenshotWritten || options.ScreenshotPath == null ? 0 : 1;

@@ -15,7 +15,8 @@ namespace Mivo.Engine.Raylib;
 /// CPU into the runtime's screen texture instead, which is uploaded to one texture each frame and drawn over the
 /// whole window. Only this assembly knows Raylib.
 /// <para>The native library keeps the mouse button as a state sampled once per frame, so a press and a release
-/// that both fall between two frames (a synthetic click, or a click during a long frame) are not seen.</para>
+/// that both fall between two frames (a synthetic click, or a click during a long frame) would not be seen there;
+/// on X the button's edges come from the server's raw input events instead.</para>
 /// </summary>
 public sealed class RaylibWindow : IScreenBackend, IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
 
     private readonly WindowOptions options;
     private readonly GpuScreenSurface? gpuSurface;
+    private readonly XInputButtonEvents? buttonEvents = XInputButtonEvents.Open(heldDisplay);
+    private readonly List<bool> buttonEdges = [];
+    private ButtonEdgeFilter buttonFilter;
     private Raylib_cs.Texture2D screenTexture;
     private byte[] screenBytes = [];
     private int framesDrawn;
@@ -53,7 +57,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
             InitWindow(options.Width, options.Height, options.Title);
             if (!IsWindowReady())
             {
@@ -67,7 +71,8 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
             return null;
         }
         SetWindowMinSize(MinimumSize, MinimumSize);
-        SetTargetFPS(options.TargetFps);
+        // With vsync the frame limit is the display's rate as well, for drivers that ignore the hint (a virtual display).
+        SetTargetFPS(options.VSync ? RefreshRate(options.TargetFps) : options.TargetFps);
         return new RaylibWindow(options);
     }
 
@@ -77,20 +82,46 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             runtime.RequestQuit();
         }
-        var height = GetScreenHeight();
-        runtime.SetScreenSize(GetScreenWidth(), height);
-        var position = MousePosition(height);
+        // The drawable size in pixels (larger than the window's size in screen units on a high-density display);
+        // a minimised window has none.
+        var width = IsWindowMinimized() ? 0 : GetRenderWidth();
+        var height = IsWindowMinimized() ? 0 : GetRenderHeight();
+        runtime.SetScreenSize(width, height);
+        var position = MousePosition(height, GetScreenWidth() > 0 ? (float)width / GetScreenWidth() : 1f);
         if (GetMouseDelta() != Vector2.Zero)
         {
             runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
         }
-        if (IsMouseButtonPressed(MouseButton.Left))
+        EnqueueButtonEdges(runtime, position);
+    }
+
+    /// <summary>
+    /// Queues the left button's presses and releases since the last frame, in order, at the cursor's position: from
+    /// the X server's raw events where they can be had, which keep a click that began and ended between two frames,
+    /// else from the native library's state at each frame.
+    /// </summary>
+    private void EnqueueButtonEdges(EngineRuntime runtime, Vector2 position)
+    {
+        buttonEdges.Clear();
+        if (buttonEvents != null)
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, position));
+            buttonEvents.Drain(buttonEdges);
         }
-        if (IsMouseButtonReleased(MouseButton.Left))
+        else if (IsMouseButtonPressed(MouseButton.Left))
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Released, position));
+            buttonEdges.Add(true);
+        }
+        else if (IsMouseButtonReleased(MouseButton.Left))
+        {
+            buttonEdges.Add(false);
+        }
+        var isCursorOverWindow = buttonEvents == null || IsCursorOnScreen();
+        foreach (var isPress in buttonEdges)
+        {
+            if (buttonFilter.Accept(isPress, isCursorOverWindow) is { } phase)
+            {
+                runtime.Input.Enqueue(new PointerEvent(phase, position));
+            }
         }
     }
 
@@ -192,10 +223,18 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint displayName);
 
-    private static Vector2 MousePosition(int height)
+    /// <summary>The mouse in drawable pixels from the bottom left; scale is drawable pixels per screen unit.</summary>
+    private static Vector2 MousePosition(int height, float scale)
     {
-        var position = GetMousePosition();
+        var position = GetMousePosition() * scale;
         return new Vector2(position.X, height - position.Y);
+    }
+
+    /// <summary>The refresh rate of the window's display, or the fallback where none is reported.</summary>
+    private static int RefreshRate(int fallback)
+    {
+        var rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        return rate > 0 ? rate : fallback;
     }
 
     private static Raylib_cs.Color ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);

@@ -17,6 +17,9 @@ public sealed record WindowOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Frames wait for the display's refresh (and are limited to its rate), so an idle window does not spin.</summary>
+    public bool VSync { get; init; }
+
     /// <summary>Quit after this many frames; none runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -30,9 +33,12 @@ public sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
 
     /// <summary>The options of a command line, or none with the reason in <paramref name="error"/>.</summary>
-    public static WindowOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static WindowOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, new WindowOptions(), out error);
+
+    /// <summary>The options of a command line over a program's own defaults, or none with the reason in <paramref name="error"/>.</summary>
+    public static WindowOptions? Parse(IReadOnlyList<string> args, WindowOptions defaults, out string? error)
     {
-        var options = new WindowOptions();
+        var options = defaults;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];

@@ -10,4 +10,7 @@ public interface ISkill : IAspect, IInDictElement, ISwitchable, IConfigurable<Sk
     string GetSubKey(string fragment, bool syncToHolder);
 
     bool Usable { get; }
+
+    /// <summary>Uses the skill when it is valid, enabled and usable; the result says which check refused it.</summary>
+    SkillResT Use(SkillReqT req, bool isDebug = false);
 }

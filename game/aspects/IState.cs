@@ -1,3 +1,5 @@
+using Mivo.Host.Context;
+
 namespace Mivo.Host.Game;
 
 /// <summary>A character state, one of the "States" aspect.</summary>
@@ -6,8 +8,8 @@ public interface IState : ICharacterVar
     bool Watch(float muteSeconds);
 }
 
-/// <summary>A character state whose values are those of an enumeration.</summary>
-public interface IState<T> : IState
+/// <summary>A character state whose values are those of an enumeration, read and written as a var of them.</summary>
+public interface IState<T> : IState, IVar<T>
     where T : struct, Enum
 {
 }

@@ -5,7 +5,8 @@ namespace Mivo.Host.Game;
 
 /// <summary>
 /// The character's aspect "Triggers": a first-in first-out queue of its triggers, fired once in
-/// each step's late pass, and the watchers of each trigger kind.
+/// each step's late pass, the watchers of each trigger kind, the mutes of kinds, and the kinds and
+/// kind patterns whose triggers leave the character as packets on "@on_trigger" or "%on_trigger".
 /// </summary>
 /// <remarks>The watchers are held strongly for the aspect's whole life.</remarks>
 public class Triggers : Aspect<ICharacter>, ICharacterAccessor
@@ -14,6 +15,10 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
 
     private readonly Queue<Trigger> _Triggers = new();
     private readonly Dictionary<string, List<Action<ITrigger>>> _TriggerWatchers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _TriggerMuteExpireTimes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _NetTriggerKinds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _NetTriggerPatterns = new(StringComparer.Ordinal);
+    private List<Action<ITrigger>>? _PatternTriggerWatchers;
 
     public Triggers(ICharacter? owner, string key)
         : base(owner, key)
@@ -51,6 +56,31 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
     /// <summary>Queues a plain trigger of this character with the kind.</summary>
     public bool EnqueueTrigger(string triggerKind) => EnqueueTrigger(new Trigger(Character, triggerKind));
 
+    /// <summary>
+    /// Queues the trigger and, for a span above 0, mutes its kind until the character's time plus
+    /// the span, replacing an earlier expiry. The queue itself does not look at mutes.
+    /// </summary>
+    public bool EnqueueTrigger(float muteSeconds, Trigger trigger)
+    {
+        if (!EnqueueTrigger(trigger))
+        {
+            return false;
+        }
+        if (muteSeconds > 0f)
+        {
+            if (LogDebug)
+            {
+                Debug("EnqueueTrigger: MuteFor: {0} [{1}] {2}", muteSeconds, trigger.Kind, trigger);
+            }
+            _TriggerMuteExpireTimes[trigger.Kind] = Character.CurrentTime + muteSeconds;
+        }
+        return true;
+    }
+
+    /// <summary>True while the character's time is at most the kind's expiry, the expiry instant included.</summary>
+    public bool IsTriggerMuted(string triggerKind) =>
+        _TriggerMuteExpireTimes.TryGetValue(triggerKind, out var expireTime) && Character.CurrentTime <= expireTime;
+
     /// <summary>Calls back for every trigger of exactly this kind, in registration order; the same callback twice is called twice.</summary>
     public void AddTriggerWatcher(string triggerKind, Action<ITrigger> callback)
     {
@@ -72,6 +102,53 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
                 callback(typed);
             }
         });
+
+    public bool IsNetTriggerKind(string triggerKind) => _NetTriggerKinds.ContainsKey(triggerKind);
+
+    public bool IsNetTriggerPattern(string triggerPattern) => _NetTriggerPatterns.ContainsKey(triggerPattern);
+
+    /// <summary>
+    /// From now on every trigger of the kind leaves as its packet on "@on_trigger" (holderOnly) or
+    /// "%on_trigger". The first call fixes the flag; a call with the other flag is refused.
+    /// </summary>
+    public bool SetNetTrigger(string triggerKind, bool holderOnly)
+    {
+        if (!RecordNet(_NetTriggerKinds, triggerKind, holderOnly, "Inconsistent Param for Net Trigger: {0} -> {1} -> {2}", out var isNew))
+        {
+            return false;
+        }
+        if (isNew)
+        {
+            var channel = NetChannel(holderOnly);
+            AddTriggerWatcher(triggerKind, trigger => channel?.FireEvent(trigger.Data));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="SetNetTrigger"/> for every kind that the pattern matches segment by segment
+    /// between the "_" separators. A kind that is a net kind and matches a pattern leaves once for each.
+    /// </summary>
+    public bool SetNetTriggerPattern(string triggerPattern, bool holderOnly)
+    {
+        if (!RecordNet(_NetTriggerPatterns, triggerPattern, holderOnly, "Inconsistent Param for Net Trigger Pattern: {0} -> {1} -> {2}", out var isNew))
+        {
+            return false;
+        }
+        if (isNew)
+        {
+            var channel = NetChannel(holderOnly);
+            var matcher = new PatternMatcher(TriggerConsts.Separator, triggerPattern);
+            (_PatternTriggerWatchers ??= []).Add(trigger =>
+            {
+                if (matcher.IsMatched(trigger.Kind))
+                {
+                    channel?.FireEvent(trigger.Data);
+                }
+            });
+        }
+        return true;
+    }
 
     /// <summary>
     /// Fires the queue in order; triggers queued meanwhile fire in the same pass, after those
@@ -98,14 +175,36 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
         {
             Debug("FireTrigger [{0}] {1}", trigger.Kind, trigger);
         }
-        if (!_TriggerWatchers.TryGetValue(trigger.Kind, out var watchers))
+        if (_TriggerWatchers.TryGetValue(trigger.Kind, out var watchers))
         {
-            return;
+            CallAll(watchers, trigger);
         }
-        // By position up to the current length: a watcher added meanwhile is called in this pass too.
+        if (_PatternTriggerWatchers != null)
+        {
+            CallAll(_PatternTriggerWatchers, trigger);
+        }
+    }
+
+    /// <summary>By position up to the current length: a watcher added meanwhile is called in this pass too.</summary>
+    private static void CallAll(List<Action<ITrigger>> watchers, Trigger trigger)
+    {
         for (var i = 0; i < watchers.Count; i++)
         {
             watchers[i](trigger);
         }
+    }
+
+    private Channel<TriggerPktT>? NetChannel(bool holderOnly) => holderOnly ? HolderOnTrigger : PartnerOnTrigger;
+
+    /// <summary>Records a new net kind or pattern with its flag; false, with the error line, for one recorded with the other flag.</summary>
+    private bool RecordNet(Dictionary<string, bool> recorded, string key, bool holderOnly, string inconsistent, out bool isNew)
+    {
+        isNew = recorded.TryAdd(key, holderOnly);
+        if (isNew || recorded[key] == holderOnly)
+        {
+            return true;
+        }
+        Error(inconsistent, key, recorded[key], holderOnly);
+        return false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mivo.Host.Context;
+using Mivo.Host.Platform;
 using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Game;
@@ -40,6 +41,9 @@ public abstract class Grid2DCache<TO, TC, TI, TEvt> : ConfigurableContext<TO, TC
         }
     }
 
+    /// <summary>The context's scene-node counterpart, taken at <see cref="SetupCache"/>; none outside the mirrored tree.</summary>
+    public HostContext? HostContext { get; private set; }
+
     public Property<int> Rows { get; }
 
     public Property<int> Cols { get; }
@@ -72,6 +76,7 @@ public abstract class Grid2DCache<TO, TC, TI, TEvt> : ConfigurableContext<TO, TC
             Error(SetupCacheFailed, size, cellSize);
             return false;
         }
+        HostContext = this.GetHostContext();
         Cache = null;
         _Rebuilt = false;
         CellSize.SetValue(cellSize);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mivo.Host.Context;
+using Mivo.Host.Platform;
 
 namespace Mivo.Host.Game;
 
@@ -100,5 +101,60 @@ public abstract class Map<TB, TC> : Map<TB>, IConfigurable<TC>
 
     protected virtual void OnConfig()
     {
+    }
+}
+
+/// <summary>
+/// A configurable map whose areas are contexts of type TA: <see cref="SetupAreas"/> makes one child
+/// per area configuration and places its scene node at the area's centre, at its offset off the
+/// map's plane.
+/// </summary>
+public abstract class Map<TB, TC, TA> : Map<TB, TC>
+    where TB : class, IBattle
+    where TA : class, IArea
+{
+    private const string AreaNotPlaced = "SetupAreas: Area Not Placed, No Scene Node: {0}";
+
+    protected Map(TB? owner, string key)
+        : base(owner, key)
+    {
+    }
+
+    /// <summary>
+    /// Adds and sets up an area for each configuration in list order; true when every one was. An
+    /// area that cannot be added or set up does not stop the others.
+    /// </summary>
+    public bool SetupAreas()
+    {
+        if (MapConfig?.Areas is not { } areas)
+        {
+            return true;
+        }
+        var allSetUp = true;
+        foreach (var config in areas)
+        {
+            if (config != null && AddArea(config) is { } area && area.Setup(config))
+            {
+                PlaceArea(area, config);
+            }
+            else
+            {
+                allSetUp = false;
+            }
+        }
+        return allSetUp;
+    }
+
+    /// <summary>The area's context: by default a TA added under the area's key.</summary>
+    protected virtual TA? AddArea(AreaConfigT areaConfig) => Add<TA>(areaConfig.Key);
+
+    private void PlaceArea(TA area, AreaConfigT config)
+    {
+        if (area.GetSceneNode() is not { } node)
+        {
+            Error(AreaNotPlaced, area);
+            return;
+        }
+        node.Transform.LocalPosition = FromMapPos(config.Center?.ToVector() ?? Vector2.Zero, config.Offset);
     }
 }

@@ -7,8 +7,8 @@ namespace Mivo.Host.Platform;
 /// <summary>
 /// The engine build's plug-in. At every boot it needs the live <see cref="HostEnv"/>, then registers the
 /// vector and colour codecs (once per process), installs the root hook that mirrors every context onto a
-/// scene node, registers the template spawners "app" and "art" and publishes the runtime platform; the chain
-/// stops at the first step that fails.
+/// scene node, registers the template spawners "app" and "art", publishes the runtime platform and installs
+/// the "spawn" request; the chain stops at the first step that fails.
 /// </summary>
 [MivoPriority(100)]
 public class HostPlugin : Plugin
@@ -85,8 +85,12 @@ public class HostPlugin : Plugin
         {
             return false;
         }
-        return HostTextSpec.Register() && InstallMirroring(env) && RegisterSpawners(env) && AddRuntimePlatform(env);
+        return HostTextSpec.Register() && InstallMirroring(env) && RegisterSpawners(env) && AddRuntimePlatform(env)
+            && AddSpawnHandler(env);
     }
+
+    private static bool AddSpawnHandler(Env env) =>
+        env.AddHandler<SpawnReq, bool>(HostEnvConsts.HandlerSpawn)?.Setup(new SpawnHandler(env)) == true;
 
     private static bool RegisterSpawners(Env env) =>
         env.RegisterSpawner(new ResourcesSceneNodeSpawner(HostEnvConsts.AppSpawnerName, HostEnvConsts.AppResourcesTemplatesPath))

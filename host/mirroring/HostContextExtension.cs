@@ -1,5 +1,6 @@
 using Mivo.Engine;
 using Mivo.Host.Context;
+using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Platform;
 
@@ -81,6 +82,18 @@ public static class HostContextExtension
             node = target.Node;
         }
         return SceneNodeHelper.GetChild(node, name);
+    }
+
+    /// <summary>
+    /// Asks the environment's "spawn" request for a T at the path relative to the context, on a node made from the
+    /// template by the named spawner; the new context, or none when the request did not answer true.
+    /// </summary>
+    public static T? DoSpawn<T>(this IDictContext context, string relPath, string template, string spawnerName)
+        where T : class, IContext
+    {
+        var req = new SpawnReq(PathHelper.GetDescendantPath(context.Path, relPath), template, typeof(T), spawnerName);
+        var response = Env.Instance?.Handlers.HandleRequest<SpawnReq, bool>(HostEnvConsts.HandlerSpawn, req);
+        return response is { IsOk: true, Result: true } ? context.GetContext<T>(relPath) : null;
     }
 
     public static TS? AddHostContextStub<T, TS>(this SceneNode? node, string? contextUri)

@@ -127,6 +127,15 @@ public static partial class SceneNodeHelper
     /// </summary>
     public static string GetRelativeStr(SceneNode? node, SceneNode? root, char separator)
     {
+        // The two answers every binding's set-up asks for, without building a list.
+        if (node == root)
+        {
+            return "";
+        }
+        if (node != null && node.Parent == root)
+        {
+            return node.Name;
+        }
         var names = new List<string>();
         while (node != null && node != root)
         {

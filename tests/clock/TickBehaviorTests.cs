@@ -74,6 +74,24 @@ public class TickBehaviorTests
         Assert.Equal(atStart.TopLeft.A8, animator.Layout.Characters[1].Colors.TopLeft.A8);
     }
 
+    [Fact]
+    public void TheRainbowStyleCarriesNoTickTagSoItsColonDoesNotPulse()
+    {
+        var animator = Animator(1.4f, 4.84f);
+        animator.ShowText(string.Format(ClockAppConfig.Style_RainbowColors, "09", "05"));
+        animator.Apply();
+        var first = animator.Layout.Characters[2].Colors;
+
+        animator.Advance((float)(Math.PI / 2.42));
+        animator.Apply();
+
+        // Only the hue moves; the rainbow keeps full value, so the colon's brightest channel stays 1.
+        var later = animator.Layout.Characters[2].Colors;
+        Assert.NotEqual(first, later);
+        Assert.Equal(1f, MathF.Max(later.TopLeft.r, MathF.Max(later.TopLeft.g, later.TopLeft.b)), 1e-5f);
+        Assert.Equal(1f, later.TopLeft.a);
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) x, (float, float) y) =>

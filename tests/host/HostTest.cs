@@ -31,15 +31,4 @@ public abstract class HostTest : IDisposable
         _LogScope.Dispose();
         GC.SuppressFinalize(this);
     }
-
-    protected sealed class CapturingEngineSink : IEngineLogSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public List<string> Errors { get; } = [];
-
-        public void Write(string message, object? context) => Lines.Add(message);
-
-        public void WriteError(string message, object? context) => Errors.Add(message);
-    }
 }

@@ -36,6 +36,7 @@ public sealed class EngineRuntime : IDisposable
     internal readonly List<SceneNode> roots = [];
 
     private readonly List<Action> startHooks = [];
+    private readonly List<Scene> scenes = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> startBatch = [];
     private readonly PhaseList fixedStepList = new();
@@ -212,6 +213,40 @@ public sealed class EngineRuntime : IDisposable
             }
         }
         build(this);
+    }
+
+    /// <summary>The scene loaded last through <see cref="LoadScene(Scene)"/>; the empty scene before.</summary>
+    public Scene LoadedScene { get; private set; }
+
+    /// <summary>Registers a scene under its asset path, the next build index; a path registered already keeps its scene.</summary>
+    public Scene RegisterScene(string path, Action<EngineRuntime> build)
+    {
+        var existing = GetSceneByPath(path);
+        if (existing.IsValid())
+        {
+            return existing;
+        }
+        var scene = new Scene(this, scenes.Count, path, build);
+        scenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>The registered scene of that asset path, else the empty scene.</summary>
+    public Scene GetSceneByPath(string? path) => scenes.Find(s => s.Path == path);
+
+    /// <summary>The first registered scene of that name, else the empty scene.</summary>
+    public Scene GetSceneByName(string? name) => scenes.Find(s => s.Name == name);
+
+    /// <summary>Replaces the scene with a registered one; the empty scene is refused with an error line.</summary>
+    public void LoadScene(Scene scene)
+    {
+        if (!scene.IsValid() || scene.Build == null)
+        {
+            EngineLog.WriteError("LoadScene Refused: the scene is not registered");
+            return;
+        }
+        LoadScene(scene.Build);
+        LoadedScene = scene;
     }
 
     public SceneNode? FindRoot(string name)

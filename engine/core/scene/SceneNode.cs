@@ -20,6 +20,7 @@ public sealed class SceneNode
     private bool activeSelf = true;
     private int layer;
     private bool keepAcrossSceneLoads;
+    private ChildNameIndex? childIndex;
 
     /// <summary>
     /// A new node under <paramref name="parent"/> (last among its children), or a new top-level node of
@@ -36,7 +37,7 @@ public sealed class SceneNode
             isDying = parent.isDying;
             isDestroyed = parent.isDestroyed;
             this.parent = parent;
-            parent.children.Add(this);
+            parent.AddChild(this);
             activeInHierarchy = parent.activeInHierarchy;
         }
         else
@@ -62,7 +63,12 @@ public sealed class SceneNode
     public string Name
     {
         get => name;
-        set => name = value ?? "";
+        set
+        {
+            var old = name;
+            name = value ?? "";
+            parent?.childIndex?.Renamed(this, old, parent.children);
+        }
     }
 
     public SceneNode? Parent => parent;
@@ -125,6 +131,14 @@ public sealed class SceneNode
 
     public SceneNode? FindChild(ReadOnlySpan<char> childName)
     {
+        if (childIndex == null && children.Count >= ChildNameIndex.MinChildren)
+        {
+            childIndex = new ChildNameIndex(children);
+        }
+        if (childIndex != null)
+        {
+            return childIndex.Find(childName);
+        }
         foreach (var child in children)
         {
             if (childName.SequenceEqual(child.name))
@@ -168,7 +182,7 @@ public sealed class SceneNode
         {
             return false;
         }
-        var world = Transform.WorldMatrix;
+        var world = worldPositionStays ? Transform.WorldMatrix : default;
         Detach();
         parent = newParent;
         if (newParent == null)
@@ -177,7 +191,7 @@ public sealed class SceneNode
         }
         else
         {
-            newParent.children.Add(this);
+            newParent.AddChild(this);
         }
         if (worldPositionStays)
         {
@@ -313,6 +327,7 @@ public sealed class SceneNode
         if (parent != null)
         {
             parent.children.Remove(this);
+            parent.childIndex?.Removed(this, parent.children);
             parent = null;
         }
         else
@@ -325,7 +340,7 @@ public sealed class SceneNode
     internal void AttachChild(SceneNode child)
     {
         child.parent = this;
-        children.Add(child);
+        AddChild(child);
     }
 
     internal void CopyNodeState(SceneNode original)
@@ -335,6 +350,12 @@ public sealed class SceneNode
     }
 
     internal void RecomputeActivity() => activeInHierarchy = activeSelf && (parent == null || parent.activeInHierarchy);
+
+    private void AddChild(SceneNode child)
+    {
+        children.Add(child);
+        childIndex?.Added(child);
+    }
 
     private void Add(Component component)
     {

@@ -99,9 +99,9 @@ public sealed class TextLabel : Renderer
     }
 
     /// <summary>
-    /// Dot-matrix drawing: no anti-aliasing (<see cref="TextRasterMode.Crisp"/>), and with <see cref="AutoSize"/> a
-    /// size at which each font cell spans a whole number of world units. Seen one unit per pixel, every pixel is then
-    /// either the text's or the background's, and every stroke is as wide as every other.
+    /// Dot-matrix drawing: no anti-aliasing (<see cref="TextRasterMode.Crisp"/>) and a layout in whole cells
+    /// (<see cref="TextLayout.WholeCells"/>). Seen one unit per pixel, every pixel is then either the text's or the
+    /// background's, every stroke is as wide as every other, and neighbouring glyphs keep a gap.
     /// </summary>
     public bool Crisp
     {
@@ -133,7 +133,7 @@ public sealed class TextLabel : Renderer
             layout.AutoSize = autoSize;
             layout.AutoSizeMin = autoSizeMin;
             layout.AutoSizeMax = autoSizeMax;
-            layout.AutoSizeInWholeCells = crisp;
+            layout.WholeCells = crisp;
             layout.HorizontalAlignment = horizontalAlignment;
             layout.VerticalAlignment = verticalAlignment;
             layout.Width = size.X;

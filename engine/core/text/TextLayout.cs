@@ -21,6 +21,7 @@ public sealed class TextLayout
 
     public const float DefaultAutoSizeMax = 500f;
 
+    // Float error (the sum of the advances, a cell of 0.1 em) must not cost a whole unit.
     private const float WholeCellTolerance = 1e-3f;
 
     private readonly List<Color> _colorStack = [];
@@ -55,10 +56,12 @@ public sealed class TextLayout
     public float AutoSizeMax { get; set => Change(ref field, value); } = DefaultAutoSizeMax;
 
     /// <summary>
-    /// With <see cref="AutoSize"/>, rounds the fitted size down to one at which a font cell spans a whole number
-    /// of rect units (never less than one), so that text drawn one rect unit per pixel has no part-covered pixels.
+    /// Text for a dot-matrix display, drawn one rect unit per pixel: with <see cref="AutoSize"/> the fitted size is
+    /// rounded down to one at which a font cell spans a whole number of units (kept when not even one fits), and the
+    /// baseline and every glyph box stand on whole units, each glyph moved away from the middle of the line so
+    /// that neighbours keep their gap where the fixed advances leave half a unit.
     /// </summary>
-    public bool AutoSizeInWholeCells { get; set => Change(ref field, value); }
+    public bool WholeCells { get; set => Change(ref field, value); }
 
     public TextHorizontalAlignment HorizontalAlignment { get; set => Change(ref field, value); }
 
@@ -122,18 +125,20 @@ public sealed class TextLayout
         var size = AutoSize ? FitSize(lineEm) : FontSize;
         ResolvedFontSize = size;
         LineWidth = lineEm * size;
-        Baseline = VerticalAlignment switch
+        var baseline = VerticalAlignment switch
         {
             TextVerticalAlignment.Top => Height - TextFont.Ascent * size,
             TextVerticalAlignment.Middle => (Height - TextFont.LineHeight * size) * 0.5f + TextFont.Descent * size,
             _ => TextFont.Descent * size,
         };
+        Baseline = WholeCells ? MathF.Round(baseline) : baseline;
         var pen = HorizontalAlignment switch
         {
             TextHorizontalAlignment.Left => 0f,
             TextHorizontalAlignment.Center => (Width - LineWidth) * 0.5f,
             _ => Width - LineWidth,
         };
+        var middle = pen + LineWidth * 0.5f;
         var cell = TextFont.CellSize * size;
         var bottom = Baseline - TextFont.RowsBelowBaseline * cell;
         var top = Baseline + TextFont.RowsAboveBaseline * cell;
@@ -143,6 +148,10 @@ public sealed class TextLayout
             var advance = _advances[i] * size;
             var glyphWidth = character.Glyph.Width * cell;
             var left = pen + (advance - glyphWidth) * 0.5f;
+            if (WholeCells)
+            {
+                left = AwayFromMiddle(left, left + glyphWidth * 0.5f - middle);
+            }
             character.Quad = new TextQuad(left, bottom, left + glyphWidth, top);
             pen += advance;
         }
@@ -221,15 +230,27 @@ public sealed class TextLayout
         // Written so that a NaN size (a NaN rect) falls to the lower bound.
         size = size > AutoSizeMin ? size : AutoSizeMin;
         size = size < AutoSizeMax ? size : AutoSizeMax;
-        return AutoSizeInWholeCells ? WholeCellSize(size) : size;
+        return WholeCells ? WholeCellSize(size) : size;
     }
 
-    /// <summary>The largest size up to size whose cell is a whole number of units, at least one unit a cell.</summary>
+    /// <summary>
+    /// The largest size up to size whose cell is a whole number of units; size itself when not even one unit a cell
+    /// fits, since a larger size would cut the line off.
+    /// </summary>
     private static float WholeCellSize(float size)
     {
-        // The tolerance keeps a size that is whole but for float error (the sum of the advances) from losing a unit.
         var units = MathF.Floor(size * TextFont.CellSize + WholeCellTolerance);
-        return MathF.Max(1f, units) / TextFont.CellSize;
+        return units < 1f ? size : units / TextFont.CellSize;
+    }
+
+    /// <summary>A glyph's left edge on a whole unit: down left of the middle, up right of it, rounded on it.</summary>
+    private static float AwayFromMiddle(float left, float fromMiddle)
+    {
+        if (MathF.Abs(fromMiddle) < WholeCellTolerance)
+        {
+            return MathF.Round(left);
+        }
+        return fromMiddle < 0f ? MathF.Floor(left + WholeCellTolerance) : MathF.Ceiling(left - WholeCellTolerance);
     }
 
     private static bool TryParseEm(ReadOnlySpan<char> value, out float em)

@@ -86,25 +86,54 @@ public class TextLayoutTests
     }
 
     // The clock's rects: 85 × 48 fits 34 (3.4 units a cell), 48 × 85 fits 19.2; 106 × 48 and 50 × 100 fit a whole
-    // size exactly (the sum of the advances is 2.5 em only up to float error); a rect too small for one unit a cell
-    // still gets one; the upper bound comes first.
+    // size exactly (the sum of the advances is 2.5 em only up to float error); in a rect too small for one unit a
+    // cell (24 wide fits 9.6) the fitted size stays, rather than cut the line off; the upper bound comes first.
     [Theory]
     [InlineData(85f, 48f, TextLayout.DefaultAutoSizeMax, 30f)]
     [InlineData(48f, 85f, TextLayout.DefaultAutoSizeMax, 10f)]
     [InlineData(106f, 48f, TextLayout.DefaultAutoSizeMax, 40f)]
     [InlineData(50f, 100f, TextLayout.DefaultAutoSizeMax, 20f)]
-    [InlineData(10f, 10f, TextLayout.DefaultAutoSizeMax, 10f)]
+    [InlineData(24f, 24f, TextLayout.DefaultAutoSizeMax, 9.6f)]
     [InlineData(850f, 480f, 35f, 30f)]
-    public void AutoSizeInWholeCellsRoundsTheFitDownToWholeUnitsACell(float width, float height, float max, float size)
+    public void WholeCellsRoundTheFitDownToWholeUnitsACell(float width, float height, float max, float size)
     {
         var layout = Layout(ClockText, width, height);
         layout.AutoSize = true;
         layout.AutoSizeMax = max;
-        layout.AutoSizeInWholeCells = true;
+        layout.WholeCells = true;
 
         Assert.Equal(size, layout.ResolvedFontSize, 1e-4f);
         var zero = layout.Characters[0].Quad;
         Assert.Equal(5 * size * TextFont.CellSize, zero.BottomRight.X - zero.BottomLeft.X, 1e-4f);
+    }
+
+    // The fixed advances put glyphs half a cell off the grid. In whole cells every box and the baseline stand on
+    // whole units and each glyph moves away from the line's middle: at one unit a cell (48 wide) the four digits
+    // and the colon, 22 cells of ink in a 25-cell line, still keep a gap of one between neighbours, and the line
+    // sits in the middle with equal margins; at three units a cell (85 wide) every gap is at least two.
+    [Theory]
+    [InlineData(48f, 85f, 1, 11, 11)]
+    [InlineData(85f, 48f, 2, 5, 5)]
+    public void WholeCellsPutGlyphsOnWholeUnitsWithGapsAndCentred(float width, float height, int minGap, int leftMargin, int rightMargin)
+    {
+        var layout = Layout(ClockText, width, height);
+        layout.AutoSize = true;
+        layout.HorizontalAlignment = TextHorizontalAlignment.Center;
+        layout.VerticalAlignment = TextVerticalAlignment.Middle;
+        layout.WholeCells = true;
+
+        var quads = layout.Characters.ToArray().Select(c => c.Quad).ToArray();
+
+        Assert.All(quads, q => Assert.True(q.BottomLeft.X == MathF.Round(q.BottomLeft.X) && q.BottomLeft.Y == MathF.Round(q.BottomLeft.Y), $"{q.BottomLeft}"));
+        Assert.Equal(layout.Baseline, MathF.Round(layout.Baseline));
+        for (var i = 1; i < quads.Length; i++)
+        {
+            Assert.InRange(quads[i].BottomLeft.X - quads[i - 1].BottomRight.X, minGap, 3);
+        }
+        Assert.Equal(leftMargin, quads[0].BottomLeft.X);
+        Assert.Equal(rightMargin, width - quads[^1].BottomRight.X);
+        var digitMiddle = layout.Baseline + TextFont.CapHeight * layout.ResolvedFontSize / 2f;
+        Assert.InRange(digitMiddle, height / 2f - 0.5f, height / 2f + 0.5f);
     }
 
     [Theory]

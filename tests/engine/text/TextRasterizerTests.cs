@@ -133,8 +133,7 @@ public class TextRasterizerTests
             Text = "<mspace=0.55em>09</mspace><mspace=0.3em>:</mspace><mspace=0.55em>05</mspace>",
             Width = width,
             Height = height,
-            AutoSize = true,
-            AutoSizeInWholeCells = true,
+            FontSize = 30f,
             HorizontalAlignment = TextHorizontalAlignment.Center,
             VerticalAlignment = TextVerticalAlignment.Middle,
         };

@@ -5,7 +5,7 @@ namespace Mivo.Host.Game.Tests;
 
 /// <summary>
 /// A fresh process-wide game state for one test: a capturing log provider, every battle type's
-/// index from 0, trigger numbers from 0 and no parameter caches; reset again afterwards.
+/// index from 0, trigger numbers and numbered trigger kinds from 0 and no parameter caches; reset again afterwards.
 /// </summary>
 public sealed class GameScope : IDisposable
 {
@@ -32,6 +32,7 @@ public sealed class GameScope : IDisposable
     {
         BattleIndexes.Reset();
         Trigger.ResetIds();
+        TriggerConsts.ResetIndexes();
         CharacterParamCaches.Reset();
     }
 }

@@ -210,6 +210,31 @@ public class MirroringTests
             mapping.Mappings.ReplaceLineEndings("\n"));
     }
 
+    [Fact]
+    public void ARecyclableHostContextIsClearedAndKeepsItsNode()
+    {
+        using var scope = new HostScope().Boot();
+        SceneNodeHelper.GetOrSpawnByPath(scope.EnvNode, "lamp/shape")!.AddComponent<LevelBinder>();
+        var lamp = scope.Env.AddContext<Items>("lamp")!;
+        var hostContext = lamp.GetHostContext()!;
+        hostContext._MarkRecyclable();
+
+        lamp.RemoveFromOwner();
+        scope.Frame();
+
+        Assert.True(hostContext.IsAlive);
+        Assert.Null(hostContext.Context);
+        Assert.Null(hostContext.ContextPath);
+        Assert.Null(lamp.GetHostContext());
+        Assert.Null(lamp.Properties.GetProperty<float>("shape.level", true));
+        Assert.Equal(1, lamp.Bus.GetMsgCount("on_clear"));
+        var again = scope.Env.AddContext<Items>("lamp")!;
+        Assert.Same(hostContext, again.GetHostContext());
+        hostContext._Recycle(false);
+        Assert.True(again.Removed);
+        Assert.True(hostContext.IsAlive);
+    }
+
     private static void SetValid(HostEnv hostEnv, bool valid) =>
         typeof(HostEnv).GetProperty(nameof(HostEnv.IsValid))!.SetValue(hostEnv, valid);
 }

@@ -1,0 +1,99 @@
+using BenchmarkDotNet.Attributes;
+using Corvane.Clock;
+using Mivo.Engine;
+using Mivo.Host.Platform;
+
+namespace Mivo.Bench;
+
+/// <summary>
+/// The clock at 1280 × 720 (48 × 85 = 4,080 lights), headless, in both styles. <see cref="EmptyFrame"/> is the
+/// floor: a frame of the same runtime with nothing in the scene. <see cref="SteadyPipeline"/> is one frame with the
+/// time unchanged and the main camera off: the tick, the text, the buffer render, the read-back, the lights, the
+/// bulbs and the renderers' colours; <see cref="SteadyFrame"/> adds the screen drawing (on the CPU, as headless
+/// runs draw). <see cref="MinuteChange"/> moves the clock a minute before the frame; <see cref="Turn"/> turns the
+/// screen (1280 × 720 ↔ 720 × 1280) and runs the frame that lays everything out again.
+/// </summary>
+[MemoryDiagnoser]
+public class ClockFrameBenchmark
+{
+    private EngineRuntime runtime = null!;
+    private StepClock clock = null!;
+    private Camera mainCamera = null!;
+    private bool portrait;
+
+    [Params(true, false)]
+    public bool Rainbow { get; set; }
+
+    [GlobalSetup(Targets = [nameof(EmptyFrame)])]
+    public void SetupEmpty()
+    {
+        runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1280, ScreenHeight = 720 });
+        runtime.RunFrames(2);
+    }
+
+    [GlobalSetup(Target = nameof(SteadyPipeline))]
+    public void SetupPipeline()
+    {
+        SetupClock();
+        mainCamera.Enabled = false;
+        runtime.RunFrames(2);
+    }
+
+    [GlobalSetup(Targets = [nameof(SteadyFrame), nameof(MinuteChange), nameof(Turn)])]
+    public void SetupClock()
+    {
+        clock = new StepClock();
+        runtime = new EngineRuntime(new EngineSettings { ApplicationId = "corvane-bench", ScreenWidth = 1280, ScreenHeight = 720, Clock = clock });
+        ClockRegistration.Register();
+        runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
+        ClockScene.RegisterTemplates(runtime);
+        ClockAppConfig? config = null;
+        var before = GC.GetTotalMemory(true);
+        runtime.LoadScene(_ => config = ClockScene.Build());
+        runtime.RunFrames(3);
+        var lights = ClockApp.Instance!.Main!.Count;
+        Console.WriteLine($"// Lights: {lights}, retained bytes per light: {(GC.GetTotalMemory(true) - before) / lights}");
+        config!.IsRainbowColors = Rainbow;
+        mainCamera = runtime.MainCamera!;
+        runtime.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => runtime.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+
+    [Benchmark]
+    public void SteadyPipeline() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+
+    [Benchmark]
+    public void SteadyFrame() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+
+    [Benchmark]
+    public void MinuteChange()
+    {
+        clock.Advance(TimeSpan.FromMinutes(1));
+        runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    }
+
+    [Benchmark]
+    public void Turn()
+    {
+        portrait = !portrait;
+        runtime.SetScreenSize(portrait ? 720 : 1280, portrait ? 1280 : 720);
+        runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    }
+
+    /// <summary>Local time that moves only when told, so a steady frame keeps its minute.</summary>
+    private sealed class StepClock : TimeProvider
+    {
+        private DateTimeOffset now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => now;
+
+        public void Advance(TimeSpan by) => now += by;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using Corvane.Lights;
+using Mivo.Engine;
+using Mivo.Host.Context;
+using Mivo.Host.Game;
+using Mivo.Host.Platform;
+
+namespace Corvane.Clock;
+
+/// <summary>
+/// The clock's root context: a configurable battle that is never started. It owns the <see cref="Clock"/>
+/// ("clock") and, once set up, the light grid <see cref="Main"/> ("main"); it hands the styled clock text to the
+/// label's animator and lays the grid, the cameras and the buffer texture out for the screen size.
+/// </summary>
+public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
+{
+    private const string InstanceAlreadyExist = "Instance Already Exist: {0} -> {1}";
+    private const string ScreenLine = "Screen: {0} X {1}";
+    private const string SetScreenSizeLine = "SetScreenSize: width: {0}, height: {1} ->  rows: {2}, cols: {3}";
+    private const string ScreenWithoutPixels = "SetScreenSize Ignored: no pixels: {0} X {1}";
+    private const string MainCameraNotFound = "Main Camera Not Found";
+    private const string MissingInConfig = "Not Set in ClockAppConfig: {0}";
+
+    private RenderTexture? _Texture;
+
+    public ClockApp(IDictContext? owner, string key)
+        : base(owner, key)
+    {
+        if (Instance == null)
+        {
+            Instance = this;
+            HostEnv.Instance?.ScreenSize?.AddValueWatcher(this, size => SetScreenSize(size.Value), false);
+        }
+        else
+        {
+            Error(InstanceAlreadyExist, Instance, this);
+        }
+        Clock = Create<Clock>(typeof(Clock), ClockAppConsts.KeyClock)!;
+        Clock.ClockTextWithStyle?.AddValueWatcher(this, text => ShowText(text.Value), false);
+    }
+
+    /// <summary>The first app made in the process, until it is removed.</summary>
+    public static ClockApp? Instance { get; private set; }
+
+    public Clock Clock { get; }
+
+    /// <summary>The light grid; none until a set-up succeeded.</summary>
+    public ClockGrid? Main { get; private set; }
+
+    /// <summary>The render texture the buffer camera draws the text into, one pixel a light.</summary>
+    public RenderTexture? Texture => _Texture;
+
+    /// <summary>Lays everything out again for a screen of size.x × size.y pixels; nothing before a set-up.</summary>
+    public void SetScreenSize(Vector2 size)
+    {
+        var main = Main;
+        var config = Config;
+        if (main == null || config == null)
+        {
+            return;
+        }
+        var width = (int)size.X;
+        var height = (int)size.Y;
+        if (width < 1 || height < 1)
+        {
+            // A minimised window: keep the last layout.
+            if (LogDebug)
+            {
+                Debug(ScreenWithoutPixels, size.X, size.Y);
+            }
+            return;
+        }
+        var (rows, cols) = GridUtils.CalcRowsCols(config.GridOptions!, width, height);
+        Error(SetScreenSizeLine, size.X, size.Y, rows, cols);
+        main.Rows?.SetValue(rows);
+        main.Cols?.SetValue(cols);
+        main.SetDotSize(config.DotSize);
+        if (Runtime?.MainCamera is { } mainCamera)
+        {
+            mainCamera.OrthographicSize = rows / 2;
+        }
+        else
+        {
+            Error(MainCameraNotFound);
+        }
+        var texture = new RenderTexture(cols, rows, 24);
+        _Texture?.Release();
+        _Texture = texture;
+        if (config.BufferCamera is { } bufferCamera)
+        {
+            bufferCamera.TargetTexture = texture;
+        }
+        main.Operator?.SetTexture(texture);
+        if (config.MainText?.Transform is RectTransform rect)
+        {
+            rect.SizeDelta = new Vector2(cols, rows);
+        }
+    }
+
+    /// <summary>Stores the clamped dot size and rescales every light; nothing without a configuration and a grid.</summary>
+    public void SetDotSize(float val)
+    {
+        if (Config is not { } config || Main is not { } main)
+        {
+            return;
+        }
+        config.DotSize = val;
+        main.SetDotSize(config.DotSize);
+    }
+
+    protected override bool DoConfig()
+    {
+        var config = Config;
+        if (config?.MainText == null)
+        {
+            return false;
+        }
+        WarnIfMissing(config.BufferCamera, nameof(ClockAppConfig.BufferCamera));
+        WarnIfMissing(config.MainTextAnimator, nameof(ClockAppConfig.MainTextAnimator));
+        config.GridOptions ??= ClockAppConfig.CreateGridOptions();
+        Main = Create<ClockGrid>(typeof(ClockGrid), ClockAppConsts.KeyMain);
+        if (Main == null)
+        {
+            return false;
+        }
+        Main.LightTemplate?.SetValue(config.LightTemplate);
+        var runtime = Runtime;
+        var width = runtime?.ScreenWidth ?? 0;
+        var height = runtime?.ScreenHeight ?? 0;
+        Info(ScreenLine, width, height);
+        Main.CellSize?.SetValue(Vector2.One);
+        SetScreenSize(new Vector2(width, height));
+        runtime?.Analytics.GameStart();
+        return true;
+    }
+
+    /// <summary>Forgets the first app. Tests only.</summary>
+    internal static void _Reset() => Instance = null;
+
+    /// <summary>An app removed from the tree is no longer the first app: a rebooted environment makes a new one.</summary>
+    protected override void OnContextRemoved()
+    {
+        base.OnContextRemoved();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>A set-up that succeeds mid-minute shows the current text at once, rather than at the next minute.</summary>
+    protected override void OnConfig() => ShowText(Clock.ClockTextWithStyle?.Value);
+
+    private static EngineRuntime? Runtime => EngineRuntime.Current;
+
+    private void ShowText(string? text)
+    {
+        if (IsValid && text != null)
+        {
+            Config?.MainTextAnimator?.ShowText(text);
+        }
+    }
+
+    private void WarnIfMissing(object? value, string name)
+    {
+        if (value == null)
+        {
+            Error(MissingInConfig, name);
+        }
+    }
+}

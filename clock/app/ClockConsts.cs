@@ -1,0 +1,7 @@
+namespace Corvane.Clock;
+
+public static class ClockConsts
+{
+    public const string PropClockText = "clock_text";
+    public const string PropClockTextWithStyle = "clock_text_with_style";
+}

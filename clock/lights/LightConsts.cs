@@ -1,0 +1,7 @@
+namespace Corvane.Lights;
+
+public static class LightConsts
+{
+    /// <summary>The light's colour property.</summary>
+    public const string PropMainColor = "main_color";
+}

@@ -1,0 +1,84 @@
+namespace Mivo.Engine;
+
+/// <summary>
+/// The first child of each name of one node, kept beside its child list once the node has many children,
+/// so a lookup by name does not scan thousands of siblings (a grid of lights lives under one node). It is
+/// told of every child added, removed or renamed; a name shared by several children maps to the first of
+/// them in child order, and only then does a change scan the children.
+/// </summary>
+internal sealed class ChildNameIndex
+{
+    /// <summary>Below this many children a scan is as cheap as the index.</summary>
+    public const int MinChildren = 32;
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry>.AlternateLookup<ReadOnlySpan<char>> bySpan;
+
+    public ChildNameIndex(List<SceneNode> children)
+    {
+        bySpan = entries.GetAlternateLookup<ReadOnlySpan<char>>();
+        foreach (var child in children)
+        {
+            Added(child);
+        }
+    }
+
+    public SceneNode? Find(ReadOnlySpan<char> name) => bySpan.TryGetValue(name, out var entry) ? entry.First : null;
+
+    /// <summary>A child appended last is the first of its name only when no other child has it.</summary>
+    public void Added(SceneNode child)
+    {
+        if (entries.TryGetValue(child.Name, out var entry))
+        {
+            entries[child.Name] = entry with { Count = entry.Count + 1 };
+        }
+        else
+        {
+            entries.Add(child.Name, new Entry(child, 1));
+        }
+    }
+
+    /// <summary>Called once the child has left <paramref name="children"/>.</summary>
+    public void Removed(SceneNode child, List<SceneNode> children) => Forget(child, child.Name, children);
+
+    /// <summary>Called once the child carries its new name.</summary>
+    public void Renamed(SceneNode child, string oldName, List<SceneNode> children)
+    {
+        Forget(child, oldName, children);
+        if (!entries.TryGetValue(child.Name, out var entry))
+        {
+            entries.Add(child.Name, new Entry(child, 1));
+            return;
+        }
+        var first = children.IndexOf(child) < children.IndexOf(entry.First) ? child : entry.First;
+        entries[child.Name] = new Entry(first, entry.Count + 1);
+    }
+
+    private void Forget(SceneNode child, string name, List<SceneNode> children)
+    {
+        if (!entries.TryGetValue(name, out var entry))
+        {
+            return;
+        }
+        if (entry.Count == 1)
+        {
+            entries.Remove(name);
+            return;
+        }
+        var first = entry.First;
+        if (first == child)
+        {
+            foreach (var other in children)
+            {
+                if (other != child && other.Name == name)
+                {
+                    first = other;
+                    break;
+                }
+            }
+        }
+        entries[name] = new Entry(first, entry.Count - 1);
+    }
+
+    private readonly record struct Entry(SceneNode First, int Count);
+}

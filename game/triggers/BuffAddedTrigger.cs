@@ -1,0 +1,31 @@
+namespace Mivo.Host.Game;
+
+/// <summary>A buff was added to an attribute of the character: kind "BA_" + attribute key + "_" + buff kind.</summary>
+public class BuffAddedTrigger : Trigger
+{
+    public BuffAddedTrigger(Attrib attrib, Buff buff)
+        : base(attrib.Character, TriggerConsts.GetBuffAddedKind(attrib.Key, buff.Kind))
+    {
+        Attrib = attrib;
+        Buff = buff;
+    }
+
+    public Attrib Attrib { get; }
+
+    public Buff Buff { get; }
+}
+
+/// <summary>A buff was removed from an attribute of the character: kind "BR_" + attribute key + "_" + buff kind.</summary>
+public class BuffRemovedTrigger : Trigger
+{
+    public BuffRemovedTrigger(Attrib attrib, Buff buff)
+        : base(attrib.Character, TriggerConsts.GetBuffRemovedKind(attrib.Key, buff.Kind))
+    {
+        Attrib = attrib;
+        Buff = buff;
+    }
+
+    public Attrib Attrib { get; }
+
+    public Buff Buff { get; }
+}

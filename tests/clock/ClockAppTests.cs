@@ -1,0 +1,147 @@
+using System.Numerics;
+using Corvane.Clock;
+using Mivo.Engine;
+using Mivo.Host.Context;
+using Mivo.Host.Platform;
+using Mivo.Tests;
+
+namespace Corvane.Tests;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class ClockAppTests
+{
+    // The grid, the cameras, the texture and the text rect follow the screen; rows are written before cols.
+    [Theory]
+    [InlineData(1080, 2400, 106, 48, 53f)]
+    [InlineData(2400, 1080, 48, 106, 24f)]
+    [InlineData(720, 1280, 85, 48, 42f)]
+    [InlineData(1280, 720, 48, 85, 24f)]
+    [InlineData(704, 1280, 72, 40, 36f)]
+    public void TheFirstFrameSetsTheAppUpAndLaysItOutForTheScreen(int width, int height, int rows, int cols, float ortho)
+    {
+        using var scope = new ClockScope(width, height, ManualClock.At(9, 5));
+
+        scope.Frames(2);
+
+        var env = Env.Instance!;
+        Assert.Same(scope.App, env.GetContext("ClockApp"));
+        Assert.Same(scope.App.Clock, env.GetContext("ClockApp/clock"));
+        Assert.Same(scope.Grid, env.GetContext("ClockApp/main"));
+        Assert.True(scope.App.IsValid);
+        Assert.Equal((rows, cols), (scope.Rows, scope.Cols));
+        Assert.Equal(ortho, scope.Runtime.MainCamera!.OrthographicSize);
+        var texture = scope.Config.BufferCamera!.TargetTexture!;
+        Assert.Equal((cols, rows), (texture.Width, texture.Height));
+        Assert.Same(texture, scope.Grid.Operator!.Texture);
+        Assert.Equal(new Vector2(cols, rows), scope.Config.MainText!.RectSize);
+        Assert.Equal(1, scope.Runtime.Analytics.GameStartCount);
+        Assert.Equal("09:05", scope.App.Clock.ClockText!.Value);
+        Assert.Contains($"SetScreenSize: width: {width}, height: {height} ->  rows: {rows}, cols: {cols}", string.Join("\n", scope.Sink.Errors));
+    }
+
+    [Theory]
+    [InlineData(9, 5, "09:05")]
+    [InlineData(23, 59, "23:59")]
+    [InlineData(0, 0, "00:00")]
+    public void TheClockWritesTheTimeAndTheStyledTextOnceAMinute(int hour, int minute, string text)
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(hour, minute));
+        scope.Frames(2);
+
+        var clock = scope.App.Clock;
+        Assert.Equal(text, clock.ClockText!.Value);
+        Assert.Equal(string.Format(ClockAppConfig.Style_RainbowColors, text[..2], text[3..]), clock.ClockTextWithStyle!.Value);
+        Assert.Equal(text, scope.Read());
+    }
+
+    [Fact]
+    public void AStyleChangeReachesTheAnimatorAtTheNextTickAndTheSameStyleSendsNothing()
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var sent = new List<string?>();
+        scope.App.Clock.ClockTextWithStyle!.AddValueWatcher(scope.App, text => sent.Add(text.Value), false);
+
+        scope.Config.IsRainbowColors = false;
+        scope.Frames(1);
+        scope.Config.IsRainbowColors = false;
+        scope.Frames(3);
+
+        Assert.Equal([string.Format(ClockAppConfig.Style_Normal, "09", "05")], sent);
+        Assert.Equal("<mspace=0.55em>09</mspace><mspace=0.3em>:</mspace><mspace=0.55em>05</mspace>", scope.Config.MainText!.Text);
+    }
+
+    // No label: the set-up fails, no grid is made and nothing is shown, while the clock's text still moves.
+    [Fact]
+    public void AConfigurationWithoutTheLabelLeavesAnInvalidAppThatShowsNothing()
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(9, 5));
+        var label = scope.Config.MainText!;
+        scope.Config.MainText = null;
+        scope.Frames(2);
+        scope.SetTime(9, 6);
+
+        Assert.False(scope.App.IsValid);
+        Assert.Null(scope.App.Main);
+        Assert.Equal("09:06", scope.App.Clock.ClockText!.Value);
+        Assert.Equal(string.Empty, label.Text);
+        Assert.Equal(0, scope.Runtime.Analytics.GameStartCount);
+        scope.App.SetDotSize(0.5f);
+        scope.App.SetScreenSize(new System.Numerics.Vector2(720, 1280));
+        Assert.Equal(ClockAppConfig.DotSize_Default, scope.Config.DotSize);
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("Setup Failed: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnUnchangedLayoutKeepsTheLightsButReplacesTheTextureAndReappliesTheRest()
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var light = scope.Light(0, 0)!;
+        var old = scope.App.Texture!;
+        scope.Runtime.MainCamera!.OrthographicSize = 3f;
+
+        scope.App.SetScreenSize(new System.Numerics.Vector2(801, 802));
+
+        Assert.Same(light, scope.Light(0, 0));
+        Assert.Equal(48 * 48, scope.Grid.Count);
+        Assert.NotSame(old, scope.App.Texture);
+        Assert.False(old.IsCreated);
+        Assert.Same(scope.App.Texture, scope.Config.BufferCamera!.TargetTexture);
+        Assert.Equal(24f, scope.Runtime.MainCamera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(2.0f, 1.0f)]
+    [InlineData(0.05f, 0.1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void TheDotSizeIsClampedAndScalesEveryLight(float value, float stored)
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(9, 5));
+        scope.Frames(2);
+
+        scope.App.SetDotSize(value);
+
+        Assert.Equal(stored, scope.Config.DotSize);
+        scope.Grid.ForEachItem((_, _, light) =>
+            Assert.Equal(new System.Numerics.Vector3(stored), light.GetHostContext()!.Node.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void ASecondAppIsRefusedAsTheInstanceAndASecondSetUpIsRefused()
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(9, 5));
+        scope.Frames(2);
+
+        var second = Env.Instance!.AddContext<ClockApp>("Second")!;
+        scope.SetScreen(720, 1280);
+
+        Assert.Same(scope.App, ClockApp.Instance);
+        Assert.NotSame(second, ClockApp.Instance);
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("Instance Already Exist: ", StringComparison.Ordinal));
+        Assert.Null(second.Main);
+        Assert.False(scope.App.Setup(scope.Config));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("Already Setup: ", StringComparison.Ordinal));
+        Assert.Equal(1, scope.Runtime.Analytics.GameStartCount);
+    }
+}
