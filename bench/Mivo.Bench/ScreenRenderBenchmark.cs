@@ -4,7 +4,7 @@ using Mivo.Engine;
 namespace Mivo.Bench;
 
 /// <summary>
-/// One headless frame of the clock's screen (<see cref="ClockScene"/>) at 450 × 800, drawn on the CPU into the
+/// One headless frame of the clock's screen (<see cref="LightGridScene"/>) at 450 × 800, drawn on the CPU into the
 /// screen texture.
 /// </summary>
 [MemoryDiagnoser]
@@ -16,7 +16,7 @@ public class ScreenRenderBenchmark
     public void Setup()
     {
         runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 450, ScreenHeight = 800 });
-        ClockScene.Build();
+        LightGridScene.Build();
         runtime.RunFrames(2);
     }
 

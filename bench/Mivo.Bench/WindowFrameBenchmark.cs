@@ -8,7 +8,7 @@ using Mivo.Engine.Raylib;
 namespace Mivo.Bench;
 
 /// <summary>
-/// The clock's screen (<see cref="ClockScene"/>) in a real window, its on-screen camera drawn on the CPU (the
+/// The clock's screen (<see cref="LightGridScene"/>) in a real window, its on-screen camera drawn on the CPU (the
 /// screen texture uploaded each frame) beside the GPU path, at 1920 × 1080 and 3840 × 2160. One invocation opens
 /// the window, runs 100 frames to settle and measures 600 without a frame-rate cap; the columns give CPU time per
 /// frame. Beside them, the floor of the GPU path: the same window with one camera and nothing to draw, i.e. what
@@ -50,7 +50,7 @@ public class WindowFrameBenchmark
             ?? throw new InvalidOperationException("No window: run the window benchmark under xvfb-run.");
         if (lights)
         {
-            ClockScene.Build();
+            LightGridScene.Build();
         }
         else
         {

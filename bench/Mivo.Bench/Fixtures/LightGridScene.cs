@@ -7,7 +7,7 @@ namespace Mivo.Bench;
 /// The clock's screen in the current runtime: 85 rows of 48 small discs (4,080 lights) seen by the main camera,
 /// and a rainbow label drawn by a buffer camera into a 48 × 85 render texture, as the clock draws its text.
 /// </summary>
-public static class ClockScene
+public static class LightGridScene
 {
     public const int Rows = 85;
     public const int Columns = 48;
