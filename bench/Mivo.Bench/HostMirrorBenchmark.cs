@@ -87,12 +87,4 @@ public class HostMirrorBenchmark
         }
         _runtime.Step(0);
     }
-
-    /// <summary>Drops every line, so the measurement holds no console writing.</summary>
-    private sealed class SilentLogProvider() : LogProvider(false)
-    {
-        protected override void OnAddLog(DateTime now, object? source, string kind, string log, System.Diagnostics.StackTrace? stackTrace)
-        {
-        }
-    }
 }

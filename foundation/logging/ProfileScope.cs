@@ -16,6 +16,9 @@ public readonly struct ProfileScope : IDisposable
     /// <summary>A sample on the installed profiler, through <see cref="Log.BeginSample"/>.</summary>
     public static ProfileScope Begin(string name) => new(Log.BeginSample(name));
 
+    /// <summary>A sample named by <paramref name="name"/> followed by <paramref name="detail"/>, joined only when a profiler is installed.</summary>
+    public static ProfileScope Begin(string name, string? detail) => Log.Profiler == null ? default : Begin(name + detail);
+
     /// <summary>A nested sample on the same profiler, begun only inside an opened one.</summary>
     public ProfileScope Step(string name) => new(_Profiler != null && _Profiler.BeginSample(name) ? _Profiler : null);
 

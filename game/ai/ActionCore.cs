@@ -72,7 +72,7 @@ internal struct ActionCore
     public string Rebuild(Type nodeType, string? note) => _Description = Describe(nodeType, note, Config?.Comment, IsValid);
 
     /// <summary>"&lt;type&gt; note comment", each part after a space when present; "~" in front while not valid.</summary>
-    public static string Describe(Type nodeType, string? note, string? comment, bool isValid)
+    private static string Describe(Type nodeType, string? note, string? comment, bool isValid)
     {
         var builder = new StringBuilder();
         if (!isValid)

@@ -25,8 +25,9 @@ public static class TableActionExtension
         where T : Condition =>
         AddNode(table, comment, data, callback);
 
+    /// <summary>Adds a node of any kind with its data, normally a leaf.</summary>
     public static T? AddAction<T>(this ITableAction table, string? comment, ActionDataUnion? data = null, Action<T>? callback = null)
-        where T : Action =>
+        where T : class, IInTableAction =>
         AddNode(table, comment, data, callback);
 
     public static BlockAction? AddBlockAction(this ITableAction table, string? comment, Func<ActionResult>? block)

@@ -10,7 +10,7 @@ public static class HostBindingHelper
     private const string BindingDestroyed = "Auto HostBinding Destroyed: [{0}] {1}";
     private const string HostContextNotFound = "HostContext Not Found: {0}";
     private const string HostContextNotSetup = "HostContext Not Setup: {0}";
-    private const string Created = "CreateHostTargetBindings<{0}>: {0} -> Created: {1}";
+    private const string Created = "CreateHostTargetBindings<{0}>: {1} -> Created: {2}";
     private const string MultipleTargets = "CreateHostTargetBindings Failed: Multiple Targets Found: {0} -> {1}";
     private const string BindingAlreadyExist = "HostBinding Already Exist: [{0}] {1} -> [{2}] -> {3}";
     private const string BindingCreated = "HostBinding Created: [{0}] {1} -> [{2}] -> {3}";

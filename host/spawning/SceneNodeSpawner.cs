@@ -85,7 +85,7 @@ public abstract class SceneNodeSpawner : MivoObject
         {
             logger.Debug("{0}.Spawn() Trying: {1}", _Title, template);
         }
-        using (ProfileScope.Begin("SceneNodeSpawner.Spawn: " + template))
+        using (ProfileScope.Begin("SceneNodeSpawner.Spawn: ", template))
         {
             try
             {
@@ -112,7 +112,7 @@ public abstract class SceneNodeSpawner : MivoObject
         {
             return;
         }
-        using (ProfileScope.Begin("SceneNodeSpawner.EnqueueIntoPool: " + template))
+        using (ProfileScope.Begin("SceneNodeSpawner.EnqueueIntoPool: ", template))
         {
             if (!_InstancePools.TryGetValue(template, out var pool))
             {

@@ -8,7 +8,7 @@ namespace Mivo.Host.Platform;
 internal sealed class SpawnUndo
 {
     private SceneNode? _FirstNewNode;
-    private readonly List<IContext> _NewContexts = [];
+    private List<IContext>? _NewContexts;
 
     public SceneNode? Instance { get; set; }
 
@@ -17,6 +17,11 @@ internal sealed class SpawnUndo
     /// <summary>The node at the path below the root, missing segments made as empty nodes and noted.</summary>
     public SceneNode? GetOrSpawnNodes(SceneNode root, string? path)
     {
+        // Every spawn but the first below a parent finds it whole: one walk, nothing made, nothing to note.
+        if (SceneNodeHelper.GetByPath(root, path) is { } existing)
+        {
+            return existing;
+        }
         var segments = Segments(path);
         var (deepest, depth) = DeepestExisting(segments, root, static (node, segment) => node.FindChild(segment));
         var node = SceneNodeHelper.GetOrSpawnByPath(root, path);
@@ -43,7 +48,7 @@ internal sealed class SpawnUndo
             level = level.GetContext(segments[i], true);
             if (level != null)
             {
-                _NewContexts.Add(level);
+                (_NewContexts ??= []).Add(level);
             }
         }
         return added;
@@ -54,9 +59,9 @@ internal sealed class SpawnUndo
     {
         Context?.RemoveFromOwner();
         SceneNodeHelper.Destroy(Instance);
-        for (var i = _NewContexts.Count - 1; i >= 0; i--)
+        for (var i = (_NewContexts?.Count ?? 0) - 1; i >= 0; i--)
         {
-            _NewContexts[i].RemoveFromOwner();
+            _NewContexts![i].RemoveFromOwner();
         }
         SceneNodeHelper.Destroy(_FirstNewNode);
     }

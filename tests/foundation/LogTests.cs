@@ -163,6 +163,23 @@ public class LogTests
         Assert.Null(Log.Profiler);
     }
 
+    [Fact]
+    public void ASampleWithADetailIsNamedByBothPartsAndEndsOnItsProfiler()
+    {
+        using var scope = new LogScope();
+        var profiler = new RecordingProfiler();
+
+        using (ProfileScope.Begin("Spawn: ", "bulb"))
+        {
+        }
+        Log.SetProfiler(profiler);
+        using (ProfileScope.Begin("Spawn: ", "bulb"))
+        {
+        }
+
+        Assert.Equal(["Spawn: bulb", "/"], profiler.Samples);
+    }
+
     private sealed class Probe : MivoLogger
     {
     }

@@ -66,6 +66,39 @@ public sealed class TemplateTests : EngineTest
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f), prototype.Find("shape")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
     }
 
+    [Fact]
+    public void CopiedReferencesPointIntoTheCopyWhateverTheFieldTypeAndOtherReferencesAreShared()
+    {
+        var outside = new SceneNode("outside");
+        var original = new SceneNode("lamp");
+        var marked = new SceneNode("mark", original).AddComponent<Marked>()!;
+        var gone = original.AddComponent<Marked>()!;
+        var linked = original.AddComponent<Linked>()!;
+        linked.Any = marked;
+        linked.Mark = marked;
+        linked.Self = original;
+        linked.Place = original.Transform;
+        linked.Outside = outside;
+        linked.Gone = gone;
+        linked.Offset = new Vector3(1, 2, 3);
+        linked.Text = "kept";
+        gone.DestroyImmediate();
+
+        var copy = Runtime.Instantiate(original)!;
+
+        var copied = copy.GetComponent<Linked>()!;
+        var copiedMark = copy.Find("mark")!.GetComponent<Marked>();
+        Assert.Same(copiedMark, copied.Any);
+        Assert.Same(copiedMark, copied.Mark);
+        Assert.Same(copy, copied.Self);
+        Assert.Same(copy.Transform, copied.Place);
+        Assert.Same(outside, copied.Outside);
+        Assert.Same(gone, copied.Gone);
+        Assert.Equal(new Vector3(1, 2, 3), copied.Offset);
+        Assert.Equal("kept", copied.Text);
+        Assert.Null(copy.GetComponent<Marked>());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("/Templates/bulb")]
@@ -97,6 +130,30 @@ public sealed class TemplateTests : EngineTest
         Assert.Equal("levels", asset.Name);
         Assert.Equal("{\"a\":1}", Runtime.Resources.LoadText("data/levels")!.Text);
         Assert.Null(Runtime.Resources.LoadText("data/missing"));
+    }
+
+    private interface IMark;
+
+    private sealed class Marked : Component, IMark;
+
+    /// <summary>References held in fields of every kind that can or cannot hold a node or a component.</summary>
+    private sealed class Linked : Component
+    {
+        public object? Any;
+
+        public IMark? Mark;
+
+        public SceneNode? Self;
+
+        public Component? Place;
+
+        public SceneNode? Outside;
+
+        public Marked? Gone;
+
+        public Vector3 Offset;
+
+        public string? Text;
     }
 
     /// <summary>Designer state of every kind: public, marked private, not serialised, and references inside the tree.</summary>

@@ -66,6 +66,7 @@ public sealed class HostScope : IDisposable
         HostEnv._Reset();
         HostHooks._Reset();
         HostContextStub._Reset();
+        TargetBindingRegistry.Reset();
         AssemblyHelper.Reset();
         Log.Reset();
         EngineLog.Sink = null;
