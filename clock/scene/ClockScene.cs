@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Lights;
+using Corvane.Settings;
 using Mivo.Engine;
 using Mivo.Host.Platform;
 
@@ -8,8 +9,8 @@ namespace Corvane.Clock;
 /// <summary>
 /// The clock's scene, built in code: the main camera that shows the bulbs, the buffer camera that draws the clock
 /// text one pixel a light into the lights' texture, the label with its animator (the "tick" effect registered),
-/// the <see cref="ClockAppConfig"/>, and the <see cref="ClockAppStub"/> on the node "ClockApp". The bulb template
-/// is a packaged resource of the spawner "app".
+/// the <see cref="ClockAppConfig"/>, the <see cref="ClockAppStub"/> on the node "ClockApp", and the settings UI. The
+/// bulb template is a packaged resource of the spawner "app".
 /// </summary>
 public static class ClockScene
 {
@@ -76,6 +77,8 @@ public static class ClockScene
         config.MainTextAnimator = animator;
 
         new SceneNode(StubName).AddComponent<ClockAppStub>()!.Config = config;
+        // The settings UI comes after the stub, so the app exists by the panel's first frame.
+        SettingsScene.Build();
         return config;
     }
 }

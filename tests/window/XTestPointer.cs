@@ -4,41 +4,52 @@ namespace Mivo.Window.Tests;
 
 /// <summary>
 /// The X server's pointer, moved and pressed through its test extension as a person's mouse would be, so the
-/// window receives real motion and button events. Positions are the screen's, from the top left.
+/// window receives real motion and button events. Positions are the screen's, from the top left. The pointer is
+/// one per display and test projects run side by side, so it is held under a lock file of its display, across
+/// processes, from opening to disposal.
 /// </summary>
 internal sealed class XTestPointer : IDisposable
 {
     private const uint LeftButton = 1;
+    private static readonly TimeSpan LockTimeout = TimeSpan.FromSeconds(90);
 
     private nint display;
+    private FileStream? held;
 
-    private XTestPointer(nint display) => this.display = display;
+    private XTestPointer(nint display, FileStream held)
+    {
+        this.display = display;
+        this.held = held;
+    }
 
     /// <summary>The pointer of the X display; none, with the reason, when it cannot be driven.</summary>
     public static XTestPointer? Open(out string? problem)
     {
+        var lockFile = Hold();
         try
         {
             var display = XOpenDisplay(0);
             if (display == 0)
             {
                 problem = "the X display cannot be opened";
-                return null;
             }
-            if (XTestQueryExtension(display, out _, out _, out _, out _) == 0)
+            else if (XTestQueryExtension(display, out _, out _, out _, out _) == 0)
             {
                 XCloseDisplay(display);
                 problem = "the X server has no test extension";
-                return null;
             }
-            problem = null;
-            return new XTestPointer(display);
+            else
+            {
+                problem = null;
+                return new XTestPointer(display, lockFile);
+            }
         }
         catch (DllNotFoundException exception)
         {
             problem = exception.Message;
-            return null;
         }
+        lockFile.Dispose();
+        return null;
     }
 
     /// <summary>Moves the pointer; the server has handled it when this returns.</summary>
@@ -58,6 +69,27 @@ internal sealed class XTestPointer : IDisposable
         {
             XCloseDisplay(display);
             display = 0;
+        }
+        held?.Dispose();
+        held = null;
+    }
+
+    /// <summary>Waits for the display's pointer lock; another process driving the pointer holds it meanwhile.</summary>
+    private static FileStream Hold()
+    {
+        var name = string.Concat((Environment.GetEnvironmentVariable("DISPLAY") ?? "").Where(char.IsLetterOrDigit));
+        var path = Path.Combine(Path.GetTempPath(), $"mivo-x-pointer-{name}.lock");
+        var deadline = DateTime.UtcNow + LockTimeout;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(50);
+            }
         }
     }
 

@@ -1,0 +1,30 @@
+using Mivo.Engine;
+using Mivo.Host.Platform;
+
+namespace Corvane.Settings;
+
+/// <summary>Turns every tap on the screen, on a control, a popup or nothing, into the UI flow's game event "OnTouch".</summary>
+public sealed class GridTouchHandler : BaseComp
+{
+    private bool isSubscribed;
+
+    /// <summary>Sends "OnTouch"; the touch itself is not examined.</summary>
+    public void OnTap(TapInfo touch) => Runtime.Ui.Events.Send(GameEvents.OnTouch);
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        Runtime.Ui.Taps.Tapped.AddListener(OnTap);
+        isSubscribed = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (isSubscribed)
+        {
+            isSubscribed = false;
+            Runtime.Ui.Taps.Tapped.RemoveListener(OnTap);
+        }
+        base.OnDestroyed();
+    }
+}
