@@ -78,6 +78,8 @@ public class WindowQuickClickTests
             window.BeginFrame(runtime);
         }
 
+        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+
         public void DrawScreen(EngineRuntime runtime) => window.DrawScreen(runtime);
     }
 }

@@ -14,7 +14,7 @@ internal sealed class ChildNameIndex
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry>.AlternateLookup<ReadOnlySpan<char>> bySpan;
 
-    public ChildNameIndex(List<SceneNode> children)
+    public ChildNameIndex(ChildList children)
     {
         bySpan = entries.GetAlternateLookup<ReadOnlySpan<char>>();
         foreach (var child in children)
@@ -39,10 +39,10 @@ internal sealed class ChildNameIndex
     }
 
     /// <summary>Called once the child has left <paramref name="children"/>.</summary>
-    public void Removed(SceneNode child, List<SceneNode> children) => Forget(child, child.Name, children);
+    public void Removed(SceneNode child, ChildList children) => Forget(child, child.Name, children);
 
     /// <summary>Called once the child carries its new name.</summary>
-    public void Renamed(SceneNode child, string oldName, List<SceneNode> children)
+    public void Renamed(SceneNode child, string oldName, ChildList children)
     {
         Forget(child, oldName, children);
         if (!entries.TryGetValue(child.Name, out var entry))
@@ -54,7 +54,7 @@ internal sealed class ChildNameIndex
         entries[child.Name] = new Entry(first, entry.Count + 1);
     }
 
-    private void Forget(SceneNode child, string name, List<SceneNode> children)
+    private void Forget(SceneNode child, string name, ChildList children)
     {
         if (!entries.TryGetValue(name, out var entry))
         {

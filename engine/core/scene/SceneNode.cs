@@ -8,12 +8,15 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class SceneNode
 {
-    internal readonly List<SceneNode> children = [];
+    internal readonly ChildList children = new();
     internal readonly List<Component> components = [];
     internal bool inScene;
     internal bool activeInHierarchy = true;
     internal bool isDying;
     internal bool isDestroyed;
+
+    /// <summary>Where the node stands in its parent's <see cref="ChildList"/>; -1 when it is no child.</summary>
+    internal int childSlot = -1;
 
     private string name;
     private SceneNode? parent;
