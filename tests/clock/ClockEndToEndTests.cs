@@ -150,9 +150,12 @@ public sealed class ClockEndToEndTests
         return [.. runs[2]];
     }
 
-    private static void AssertBulbsShowTheirLights(ClockScope scope)
+    private static void AssertBulbsShowTheirLights(ClockScope scope) => AssertBulbsShowTheirLights(scope.Grid);
+
+    /// <summary>Every cell has a light whose node carries the bulb hook, and its renderer shows the light's colour.</summary>
+    internal static void AssertBulbsShowTheirLights(ILightGrid grid)
     {
-        scope.Grid.ForEachItem((row, col, light) =>
+        grid.ForEachLight((row, col, light) =>
         {
             Assert.NotNull(light);
             var node = light!.GetHostContext()!.Node;
