@@ -59,6 +59,8 @@ public class WindowQuickClickTests
     {
         public void BeginFrame(EngineRuntime runtime) => window.BeginFrame(runtime);
 
+        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+
         public void DrawScreen(EngineRuntime runtime)
         {
             if (step())

@@ -5,8 +5,8 @@ namespace Mivo.Engine.Raylib;
 
 /// <summary>
 /// The window's screen surface: the on-screen cameras' shapes are gathered as instances in drawing order (a
-/// clear drops what came before it, as a clear of the whole target would hide it) and drawn by one instanced
-/// call of <see cref="ScreenShader"/> when the frame ends. The GPU blends each shape over the window's pixels
+/// clear drops what came before it, as a clear of the whole target would hide it) and drawn when the frame ends,
+/// one instanced call of the kind's program (<see cref="ScreenShader"/>) per run of shapes of one kind. The GPU blends each shape over the window's pixels
 /// as the CPU raster blends it over a render texture's; the window's pixels are opaque, a translucent clear
 /// colour showing as it does over black.
 /// </summary>
@@ -18,11 +18,10 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
     private const int Attributes = 7;
+    private const int GlyphUnit = 0;
+    private const int ShadeUnit = 1;
 
-    private readonly Raylib_cs.Shader shader;
-    private readonly int screenSizeLocation;
-    private readonly int glyphAtlasLocation;
-    private readonly int shadeTexelsLocation;
+    private readonly ShapeProgram[] programs;
     private readonly GlyphAtlas atlas = new();
     private readonly ShadeTexels shades = new();
     private ShapeInstance[] instances = new ShapeInstance[1024];
@@ -35,29 +34,31 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
     private Color clearColor;
     private bool disposed;
 
-    private GpuScreenSurface(Raylib_cs.Shader shader)
-    {
-        this.shader = shader;
-        screenSizeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "screenSize");
-        glyphAtlasLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "glyphAtlas");
-        shadeTexelsLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "shadeTexels");
-        GpuMemory.Loaded(0);
-    }
+    private GpuScreenSurface(ShapeProgram[] programs) => this.programs = programs;
 
     public override int Width => width;
 
     public override int Height => height;
 
-    /// <summary>The surface, or none with an error line when the graphics driver refuses its shader.</summary>
+    /// <summary>The surface, or none with an error line when the graphics driver refuses its shaders.</summary>
     public static GpuScreenSurface? Create()
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(ScreenShader.Vertex, ScreenShader.Fragment);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        ShapeProgram?[] programs =
+        [
+            ShapeProgram.Load(ScreenShader.DiscVertex, ScreenShader.DiscFragment),
+            ShapeProgram.Load(ScreenShader.RectVertex, ScreenShader.RectFragment, "shadeTexels", ShadeUnit),
+            ShapeProgram.Load(ScreenShader.GlyphVertex, ScreenShader.GlyphFragment, "glyphAtlas", GlyphUnit),
+        ];
+        if (Array.IndexOf(programs, null) < 0)
         {
-            EngineLog.WriteError("The screen shader could not be built; the cameras draw on the CPU.");
-            return null;
+            return new GpuScreenSurface(programs!);
         }
-        return new GpuScreenSurface(shader);
+        foreach (var program in programs)
+        {
+            program?.Dispose();
+        }
+        EngineLog.WriteError("The screen shaders could not be built; the cameras draw on the CPU.");
+        return null;
     }
 
     /// <summary>Starts a frame of the given size: nothing drawn yet, black.</summary>
@@ -81,12 +82,11 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         {
             return;
         }
-        Add() = new ShapeInstance
-        {
-            A = new Vector4(center, radius, Math.Min(1f, MathF.PI * radius * radius)),
-            C = new Vector4(ShapeInstance.Disc, 0f, 0f, 0f),
-            Color0 = color,
-        };
+        // Only what the disc program reads is written: thousands of lights a frame pass through here.
+        ref var disc = ref Add();
+        disc.A = new Vector4(center, radius, Math.Min(1f, MathF.PI * radius * radius));
+        disc.C = new Vector4(ShapeInstance.Disc, 0f, 0f, 0f);
+        disc.Color0 = color;
     }
 
     public override void FillRect(Vector2 min, Vector2 max, Color color) =>
@@ -112,7 +112,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         {
             A = new Vector4(min, max.X, max.Y),
             B = new Vector4(offsetX, offsetY, 0f, 0f),
-            C = new Vector4(ShapeInstance.ShadedRect, 0f, 0f, 0f),
+            C = new Vector4(ShapeInstance.Rect, 1f, 0f, 0f),
         };
     }
 
@@ -177,20 +177,34 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Viewport(0, 0, width, height);
-        Rlgl.EnableShader(shader.Id);
-        var size = new Vector2(width, height);
-        Rlgl.SetUniform(screenSizeLocation, &size, (int)ShaderUniformDataType.Vec2, 1);
-        BindTexture(glyphAtlasLocation, 0, atlas.TextureId);
-        BindTexture(shadeTexelsLocation, 1, shades.TextureId);
+        Rlgl.ActiveTextureSlot(GlyphUnit);
+        Rlgl.EnableTexture(atlas.TextureId);
+        Rlgl.ActiveTextureSlot(ShadeUnit);
+        Rlgl.EnableTexture(shades.TextureId);
         Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.DrawVertexArrayInstanced(0, 6, count);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        var size = new Vector2(width, height);
+        for (var start = 0; start < count;)
+        {
+            var kind = instances[start].Kind;
+            var end = start + 1;
+            while (end < count && instances[end].Kind == kind)
+            {
+                end++;
+            }
+            programs[kind].Use(size);
+            PointAttributesAt(start);
+            Rlgl.DrawVertexArrayInstanced(0, 6, end - start);
+            start = end;
+        }
         Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.ActiveTextureSlot(1);
+        Rlgl.ActiveTextureSlot(ShadeUnit);
         Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
+        Rlgl.ActiveTextureSlot(GlyphUnit);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
@@ -205,15 +219,19 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         ReleaseBuffer();
         atlas.Dispose();
         shades.Dispose();
-        Raylib_cs.Raylib.UnloadShader(shader);
-        GpuMemory.Unloaded(0);
+        foreach (var program in programs)
+        {
+            program.Dispose();
+        }
     }
 
-    private static unsafe void BindTexture(int location, int slot, uint texture)
+    /// <summary>Points every instance attribute at the instance <paramref name="first"/>, so a draw starts there.</summary>
+    private static void PointAttributesAt(int first)
     {
-        Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(texture);
+        for (uint i = 0; i < Attributes; i++)
+        {
+            Rlgl.SetVertexAttribute(i, 4, GlFloat, false, ShapeInstance.Size, first * ShapeInstance.Size + (int)i * 16);
+        }
     }
 
     private ref ShapeInstance Add()
@@ -237,9 +255,9 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
         instanceBuffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * ShapeInstance.Size, true);
+        PointAttributesAt(0);
         for (uint i = 0; i < Attributes; i++)
         {
-            Rlgl.SetVertexAttribute(i, 4, GlFloat, false, ShapeInstance.Size, (int)i * 16);
             Rlgl.EnableVertexAttribute(i);
             Rlgl.SetVertexAttributeDivisor(i, 1);
         }

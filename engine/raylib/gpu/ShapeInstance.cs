@@ -13,10 +13,9 @@ namespace Mivo.Engine.Raylib;
 [StructLayout(LayoutKind.Sequential)]
 internal struct ShapeInstance
 {
-    public const float Disc = 0f;
-    public const float Rect = 1f;
-    public const float ShadedRect = 2f;
-    public const float Glyph = 3f;
+    public const int Disc = 0;
+    public const int Rect = 1;
+    public const int Glyph = 2;
 
     public static readonly int Size = Marshal.SizeOf<ShapeInstance>();
 
@@ -27,4 +26,6 @@ internal struct ShapeInstance
     public Color Color1;
     public Color Color2;
     public Color Color3;
+
+    public readonly int Kind => (int)C.X;
 }

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Mivo.Engine;
+using Mivo.Engine.Raylib;
+
+namespace Mivo.Bench;
+
+/// <summary>
+/// Runs a window for <paramref name="warmFrames"/> frames and then measures <paramref name="measuredFrames"/> more:
+/// the process's CPU time (every thread, the GL driver's included: under Xvfb it renders on the CPU) and the engine's
+/// share, the main thread's CPU time outside the window's drawing call, where the GL work happens (the GPU batch's
+/// upload, draw and swap, or the CPU path's conversion to bytes, texture upload and swap). Asks the runtime to quit
+/// once measured.
+/// </summary>
+internal sealed class FrameMeter(RaylibWindow window, int warmFrames, int measuredFrames) : IScreenBackend
+{
+    private const int ThreadCpuClock = 3;
+
+    private int frames;
+    private TimeSpan processStart;
+    private long threadStart;
+    private long threadInDrawing;
+
+    public double ProcessMsPerFrame { get; private set; }
+
+    public double EngineMsPerFrame { get; private set; }
+
+    public void BeginFrame(EngineRuntime runtime)
+    {
+        if (frames == warmFrames)
+        {
+            processStart = Process.GetCurrentProcess().TotalProcessorTime;
+            threadStart = ThreadCpuNanoseconds();
+            threadInDrawing = 0;
+        }
+        window.BeginFrame(runtime);
+    }
+
+    public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+
+    public void DrawScreen(EngineRuntime runtime)
+    {
+        var before = ThreadCpuNanoseconds();
+        window.DrawScreen(runtime);
+        var after = ThreadCpuNanoseconds();
+        threadInDrawing += after - before;
+        if (++frames == warmFrames + measuredFrames)
+        {
+            ProcessMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - processStart).TotalMilliseconds / measuredFrames;
+            EngineMsPerFrame = (after - threadStart - threadInDrawing) / 1e6 / measuredFrames;
+            runtime.RequestQuit();
+        }
+    }
+
+    private static long ThreadCpuNanoseconds()
+    {
+        clock_gettime(ThreadCpuClock, out var time);
+        return time.Seconds * 1_000_000_000L + time.Nanoseconds;
+    }
+
+    [DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+}
