@@ -33,11 +33,12 @@ public sealed class ClockEndToEndTests
         Assert.Equal("09:05", scope.Read());
         AssertBulbsShowTheirLights(scope);
 
-        scope.SetTime(9, 6);
+        // The new minute and the turn show in the very frame they happen: no frame of stale or wrong lights.
+        scope.SetTime(9, 6, frames: 1);
         Assert.Equal("09:06", scope.Read());
         Assert.Equal(1, shown);
 
-        scope.SetScreen(1280, 720);
+        scope.SetScreen(1280, 720, frames: 1);
         Assert.Equal((48, 85), (scope.Rows, scope.Cols));
         Assert.Equal(4080, scope.Grid.Count);
         Assert.Equal(24f, scope.Runtime.MainCamera!.OrthographicSize);
@@ -140,9 +141,12 @@ public sealed class ClockEndToEndTests
         return [.. runs[2]];
     }
 
-    private static void AssertBulbsShowTheirLights(ClockScope scope)
+    private static void AssertBulbsShowTheirLights(ClockScope scope) => AssertBulbsShowTheirLights(scope.Grid);
+
+    /// <summary>Every cell has a light whose node carries the bulb hook, and its renderer shows the light's colour.</summary>
+    internal static void AssertBulbsShowTheirLights(ILightGrid grid)
     {
-        scope.Grid.ForEachItem((row, col, light) =>
+        grid.ForEachLight((row, col, light) =>
         {
             Assert.NotNull(light);
             var node = light!.GetHostContext()!.Node;
