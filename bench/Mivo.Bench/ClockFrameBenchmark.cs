@@ -10,8 +10,9 @@ namespace Mivo.Bench;
 /// floor: a frame of the same runtime with nothing in the scene. <see cref="SteadyPipeline"/> is one frame with the
 /// time unchanged and the main camera off: the tick, the text, the buffer render, the read-back, the lights, the
 /// bulbs and the renderers' colours; <see cref="SteadyFrame"/> adds the screen drawing (on the CPU, as headless
-/// runs draw). <see cref="MinuteChange"/> moves the clock a minute before the frame; <see cref="Turn"/> turns the
-/// screen (1280 × 720 ↔ 720 × 1280) and runs the frame that lays everything out again.
+/// runs draw; the window draws it on the GPU). <see cref="MinuteChange"/> moves the clock a minute before the
+/// frame; <see cref="Turn"/> turns the screen (1280 × 720 ↔ 720 × 1280) and runs the frame that lays everything
+/// out again; both with the main camera off, as the pipeline is.
 /// </summary>
 [MemoryDiagnoser]
 public class ClockFrameBenchmark
@@ -31,7 +32,7 @@ public class ClockFrameBenchmark
         runtime.RunFrames(2);
     }
 
-    [GlobalSetup(Target = nameof(SteadyPipeline))]
+    [GlobalSetup(Targets = [nameof(SteadyPipeline), nameof(MinuteChange), nameof(Turn)])]
     public void SetupPipeline()
     {
         SetupClock();
@@ -39,7 +40,7 @@ public class ClockFrameBenchmark
         runtime.RunFrames(2);
     }
 
-    [GlobalSetup(Targets = [nameof(SteadyFrame), nameof(MinuteChange), nameof(Turn)])]
+    [GlobalSetup(Target = nameof(SteadyFrame))]
     public void SetupClock()
     {
         clock = new StepClock();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Corvane.Lights;
 using Mivo.Engine;
@@ -22,7 +21,7 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
     private const string MainCameraNotFound = "Main Camera Not Found";
     private const string MissingInConfig = "Not Set in ClockAppConfig: {0}";
 
-    private RenderTexture? _Texture;
+    private readonly TextTexture _Texture = new();
 
     public ClockApp(IDictContext? owner, string key)
         : base(owner, key)
@@ -49,7 +48,7 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
     public ClockGrid? Main { get; private set; }
 
     /// <summary>The render texture the buffer camera draws the text into, one pixel a light.</summary>
-    public RenderTexture? Texture => _Texture;
+    public RenderTexture? Texture => _Texture.Texture;
 
     /// <summary>Lays everything out again for a screen of size.x × size.y pixels; nothing before a set-up.</summary>
     public void SetScreenSize(Vector2 size)
@@ -84,18 +83,7 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
         {
             Error(MainCameraNotFound);
         }
-        var texture = new RenderTexture(cols, rows, 24);
-        _Texture?.Release();
-        _Texture = texture;
-        if (config.BufferCamera is { } bufferCamera)
-        {
-            bufferCamera.TargetTexture = texture;
-        }
-        main.Operator?.SetTexture(texture);
-        if (config.MainText?.Transform is RectTransform rect)
-        {
-            rect.SizeDelta = new Vector2(cols, rows);
-        }
+        _Texture.Resize(config, main.Operator, rows, cols);
     }
 
     /// <summary>Stores the clamped dot size and rescales every light; nothing without a configuration and a grid.</summary>

@@ -49,6 +49,16 @@ public static class ClockScene
     /// <summary>Builds the scene into the running runtime and answers its configuration.</summary>
     public static ClockAppConfig Build()
     {
+        var config = BuildDisplay();
+        new SceneNode(StubName).AddComponent<ClockAppStub>()!.Config = config;
+        // The settings UI comes after the stub, so the app exists by the panel's first frame.
+        SettingsScene.Build();
+        return config;
+    }
+
+    /// <summary>What any clock root shows the time with: the two cameras, the label with its animator and the configuration; no stub.</summary>
+    internal static ClockAppConfig BuildDisplay()
+    {
         var mainCamera = new SceneNode(MainCameraName).AddComponent<Camera>()!;
         mainCamera.IsMain = true;
         mainCamera.BackgroundColor = ScreenBackground;
@@ -75,10 +85,6 @@ public static class ClockScene
         config.BufferCamera = bufferCamera;
         config.MainText = label;
         config.MainTextAnimator = animator;
-
-        new SceneNode(StubName).AddComponent<ClockAppStub>()!.Config = config;
-        // The settings UI comes after the stub, so the app exists by the panel's first frame.
-        SettingsScene.Build();
         return config;
     }
 }

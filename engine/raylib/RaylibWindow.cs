@@ -92,20 +92,29 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
         }
-        EnqueueButtonEdges(runtime, position);
+        EnqueueButtonEdges(runtime, position, height);
     }
 
     /// <summary>
-    /// Queues the left button's presses and releases since the last frame, in order, at the cursor's position: from
-    /// the X server's raw events where they can be had, which keep a click that began and ended between two frames,
-    /// else from the native library's state at each frame.
+    /// Queues the left button's presses and releases since the last frame, in order: from the X server's raw events
+    /// where they can be had, which keep a click that began and ended between two frames, at the pointer as the
+    /// server places it now (the native library's may be a frame old: a pointer moved and clicked at once); else
+    /// from the native library's state at each frame, at its cursor.
     /// </summary>
-    private void EnqueueButtonEdges(EngineRuntime runtime, Vector2 position)
+    private void EnqueueButtonEdges(EngineRuntime runtime, Vector2 position, int height)
     {
         buttonEdges.Clear();
+        var isCursorOverWindow = true;
         if (buttonEvents != null)
         {
             buttonEvents.Drain(buttonEdges);
+            isCursorOverWindow = IsCursorOnScreen();
+            if (buttonEdges.Count > 0 && buttonEvents.TryLocatePointer(GetScreenWidth(), GetScreenHeight(), out var x, out var y, out var isOver))
+            {
+                isCursorOverWindow = isOver;
+                var scale = GetScreenHeight() > 0 ? (float)height / GetScreenHeight() : 1f;
+                position = new Vector2(x * scale, height - y * scale);
+            }
         }
         else if (IsMouseButtonPressed(MouseButton.Left))
         {
@@ -115,7 +124,6 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             buttonEdges.Add(false);
         }
-        var isCursorOverWindow = buttonEvents == null || IsCursorOnScreen();
         foreach (var isPress in buttonEdges)
         {
             if (buttonFilter.Accept(isPress, isCursorOverWindow) is { } phase)

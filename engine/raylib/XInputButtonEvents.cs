@@ -6,7 +6,8 @@ namespace Mivo.Engine.Raylib;
 /// Every press and release of the left mouse button, in order, as the X server's input extension reports them
 /// on its raw event stream, on a connection of our own. The native library keeps only the button's state at each
 /// frame, so a press and release that fall between two frames leave no trace there; the raw stream keeps both.
-/// Raw events carry no window and no position: they come from anywhere on the display.
+/// Raw events carry no window and no position: they come from anywhere on the display, so the pointer is located
+/// when they are drained, on the window of this process found by its process id.
 /// </summary>
 internal sealed unsafe class XInputButtonEvents
 {
@@ -22,18 +23,29 @@ internal sealed unsafe class XInputButtonEvents
     private const int CookieData = 48;
     private const int RawEventDetail = 56;
 
+    private const int CardinalAtom = 6;
+    private const int MaxTreeDepth = 4;
+
+    [ThreadStatic]
+    private static bool xErrorSeen;
+
     private readonly nint display;
     private readonly int opcode;
+    private readonly nint root;
+    private nint window;
+    private nint topLevel;
 
     private XInputButtonEvents(nint display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
+        root = XDefaultRootWindow(display);
     }
 
     /// <summary>
-    /// Starts listening on <paramref name="display"/>, a connection no one else reads, from now on; none when the server or the
-    /// client library lacks version 2.1 of the input extension, from which raw events come during grabs as well.
+    /// Starts listening on <paramref name="display"/>, a connection no one else reads, from now on; none when the
+    /// server or the client library lacks version 2.1 of the input extension, from which raw events come during
+    /// grabs as well.
     /// </summary>
     public static XInputButtonEvents? Open(nint display)
     {
@@ -93,6 +105,124 @@ internal sealed unsafe class XInputButtonEvents
         }
     }
 
+    /// <summary>
+    /// Where the pointer is now, in pixels from the top left of this process's window, and whether it is over that
+    /// window (inside it, and no other top-level window above it there); false when the window cannot be found.
+    /// </summary>
+    public bool TryLocatePointer(int width, int height, out int x, out int y, out bool isOverWindow)
+    {
+        x = y = 0;
+        isOverWindow = false;
+        var previous = XSetErrorHandler(&IgnoreError);
+        try
+        {
+            xErrorSeen = false;
+            if (window == 0 && !FindWindow())
+            {
+                return false;
+            }
+            nint ignored;
+            nint underPointer;
+            int rootX, rootY, windowX, windowY;
+            uint mask;
+            var sameScreen = XQueryPointer(display, root, &ignored, &underPointer, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
+            var onWindow = XQueryPointer(display, window, &ignored, &ignored, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
+            (x, y) = (windowX, windowY);
+            XSync(display, 0);
+            if (xErrorSeen)
+            {
+                // The window went (a new one may come): look for it again next time.
+                window = topLevel = 0;
+                return false;
+            }
+            isOverWindow = sameScreen && onWindow && underPointer == topLevel && x >= 0 && y >= 0 && x < width && y < height;
+            return true;
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(nint errorDisplay, nint errorEvent)
+    {
+        xErrorSeen = true;
+        return 0;
+    }
+
+    /// <summary>The largest window of the display that carries this process's id, and the top-level window holding it.</summary>
+    private bool FindWindow()
+    {
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+        if (pidAtom == 0)
+        {
+            return false;
+        }
+        var best = 0L;
+        Visit(root, pidAtom, 0, ref best);
+        if (window == 0)
+        {
+            return false;
+        }
+        topLevel = window;
+        for (var depth = 0; depth < MaxTreeDepth; depth++)
+        {
+            nint treeRoot, parent, children;
+            uint count;
+            if (XQueryTree(display, topLevel, &treeRoot, &parent, &children, &count) == 0)
+            {
+                break;
+            }
+            if (children != 0)
+            {
+                XFree(children);
+            }
+            if (parent == root || parent == 0)
+            {
+                break;
+            }
+            topLevel = parent;
+        }
+        return true;
+    }
+
+    private void Visit(nint parent, nint pidAtom, int depth, ref long bestArea)
+    {
+        nint treeRoot, treeParent, children;
+        uint count;
+        if (depth >= MaxTreeDepth || XQueryTree(display, parent, &treeRoot, &treeParent, &children, &count) == 0 || children == 0)
+        {
+            return;
+        }
+        var list = (nint*)children;
+        for (var i = 0; i < count; i++)
+        {
+            var child = list[i];
+            if (HasOurPid(child, pidAtom) && XGetGeometry(display, child, &treeRoot, out _, out _, out var w, out var h, out _, out _) != 0
+                && (long)w * h > bestArea)
+            {
+                bestArea = (long)w * h;
+                window = child;
+            }
+            Visit(child, pidAtom, depth + 1, ref bestArea);
+        }
+        XFree(children);
+    }
+
+    private bool HasOurPid(nint candidate, nint pidAtom)
+    {
+        nint type, items, after, data;
+        int format;
+        if (XGetWindowProperty(display, candidate, pidAtom, 0, 1, 0, CardinalAtom, &type, &format, &items, &after, &data) != 0 || data == 0)
+        {
+            return false;
+        }
+        var matches = format == 32 && items == 1 && *(long*)data == Environment.ProcessId;
+        XFree(data);
+        return matches;
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
     {
@@ -121,6 +251,29 @@ internal sealed unsafe class XInputButtonEvents
 
     [DllImport("libX11.so.6")]
     private static extern void XFreeEventData(nint display, long* cookie);
+
+    [DllImport("libX11.so.6")]
+    private static extern delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(nint display, nint window, nint* root, nint* parent, nint* children, uint* count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(
+        nint display, nint window, nint property, nint offset, nint length, int delete, nint type,
+        nint* actualType, int* actualFormat, nint* items, nint* bytesAfter, nint* data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetGeometry(nint display, nint drawable, nint* root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryPointer(nint display, nint window, nint* root, nint* child, int* rootX, int* rootY, int* windowX, int* windowY, uint* mask);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(nint data);
 
     [DllImport("libXi.so.6")]
     private static extern int XIQueryVersion(nint display, ref int major, ref int minor);

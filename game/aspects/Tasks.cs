@@ -36,12 +36,18 @@ public class Tasks : Aspect<ICharacter>, ICharacterAccessor
         {
             Debug("ScheduleTask: {0}", task);
         }
-        if (!ReferenceEquals(task.Character, Character))
+        return IsOwnTask(task) && _Queue.AddItem(task);
+    }
+
+    /// <summary>Whether the task is this character's; one of another is reported as an invalid task.</summary>
+    public bool IsOwnTask(ITask task)
+    {
+        if (ReferenceEquals(task.Character, Character))
         {
-            Error(InvalidTask, task);
-            return false;
+            return true;
         }
-        return _Queue.AddItem(task);
+        Error(InvalidTask, task);
+        return false;
     }
 
     /// <summary>Runs the due tasks at the character's time; with handleNewItems, also those that become due during the pass.</summary>

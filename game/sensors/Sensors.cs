@@ -4,7 +4,7 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>The character's aspect "Sensors": its sensors by key.</summary>
-public class Sensors : DictAspect<ICharacter, ISensor>, ICharacterAccessor
+public class Sensors : DictAspect<ICharacter, ISensor>, IVars, ICharacterAccessor
 {
     public Sensors(ICharacter? owner, string key)
         : base(owner, key)

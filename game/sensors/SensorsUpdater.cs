@@ -1,4 +1,5 @@
 using Mivo.Host.Context;
+using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Game;
 
@@ -10,7 +11,11 @@ namespace Mivo.Host.Game;
 /// <remarks>
 /// A sensing context is registered by every sensible and every sensor that uses it and counted
 /// per use: it is unregistered when its last use goes, so removing one sensor of a character that
-/// is still a sensible keeps the character measured.
+/// is still a sensible keeps the character measured. Once per battle step, on the battle's
+/// "on_time", every enabled sensor is updated over its potential targets; each pair of contexts
+/// is measured at most once per pass. A pair that cannot be measured (a context no longer
+/// registered, or one whose position is not known yet) is passed over. The sensors of a character
+/// that has left the tree have their detected targets leave once and detect nothing after.
 /// </remarks>
 public abstract class SensorsUpdater : Manner
 {
@@ -18,11 +23,13 @@ public abstract class SensorsUpdater : Manner
 
     private readonly List<ISensible> _Sensibles = [];
     private readonly OrderedDictionary<ISensor, SensorData> _Sensors = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<IContext, int> _SensingContextUses = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IContext, SensingRow> _SensingContexts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<KeyValuePair<ISensor, SensorData>> _PassSensors = [];
 
     protected SensorsUpdater(Manners? owner, string key)
         : base(owner, key)
     {
+        Channels?.AddEventWatcher<TimeEvt>(TimeableConsts.ChannelOnTime, this, (channel, evt) => OnTime(channel, evt));
     }
 
     public int SensiblesCount => _Sensibles.Count;
@@ -109,7 +116,76 @@ public abstract class SensorsUpdater : Manner
         _Sensors.TryGetValue(sensor, out var data) ? data.PotentialTargets : null;
 
     /// <summary>A context is measured from or to now.</summary>
-    public bool IsSensingContext(IContext context) => _SensingContextUses.ContainsKey(context);
+    public bool IsSensingContext(IContext context) => _SensingContexts.ContainsKey(context);
+
+    /// <summary>Updates one sensor at once, outside the step, measuring its sensing context afresh.</summary>
+    public bool ForceUpdateSensor(ISensor sensor)
+    {
+        if (!_Sensors.TryGetValue(sensor, out var data))
+        {
+            Error("Sensor Not Registered: {0}", sensor);
+            return false;
+        }
+        if (_SensingContexts.TryGetValue(sensor.SensingContext, out var row))
+        {
+            row.Distances.Clear();
+        }
+        UpdateSensor(sensor, data);
+        return true;
+    }
+
+    /// <summary>The distance of two registered contexts, measured once per pass; NaN when the pair cannot be measured.</summary>
+    public float GetDistance(IContext a, IContext b)
+    {
+        if (!_SensingContexts.TryGetValue(a, out var rowA))
+        {
+            return float.NaN;
+        }
+        if (rowA.Distances.TryGetValue(b, out var known))
+        {
+            return known;
+        }
+        if (!_SensingContexts.TryGetValue(b, out var rowB))
+        {
+            return float.NaN;
+        }
+        var distance = CalcDistance(a, b);
+        if (!float.IsNaN(distance))
+        {
+            rowA.Distances[b] = distance;
+            rowB.Distances[a] = distance;
+        }
+        return distance;
+    }
+
+    /// <summary>One pass: the distances of the last one are forgotten, then every enabled sensor is updated in registration order.</summary>
+    protected virtual void OnTime(IChannel channel, TimeEvt evt)
+    {
+        using var sample = ProfileScope.Begin("SensorsUpdater.OnTime");
+        foreach (var row in _SensingContexts.Values)
+        {
+            row.Distances.Clear();
+        }
+        // Over the sensors registered at the start: a watcher may add or remove sensors meanwhile.
+        _PassSensors.AddRange(_Sensors);
+        try
+        {
+            foreach (var (sensor, data) in _PassSensors)
+            {
+                if (sensor.Enabled && _Sensors.ContainsKey(sensor))
+                {
+                    UpdateSensor(sensor, data);
+                }
+            }
+        }
+        finally
+        {
+            _PassSensors.Clear();
+        }
+    }
+
+    /// <summary>The distance of two contexts in the updater's unit, symmetric; NaN when it cannot be measured.</summary>
+    protected abstract float CalcDistance(IContext a, IContext b);
 
     /// <summary>A context that sensing measures from or to has been registered for its first use.</summary>
     protected abstract void OnSensingContextAdded(IContext context);
@@ -117,33 +193,64 @@ public abstract class SensorsUpdater : Manner
     /// <summary>A context's last use has gone.</summary>
     protected abstract void OnSensingContextRemoved(IContext context);
 
+    private void UpdateSensor(ISensor sensor, SensorData data)
+    {
+        var from = sensor.SensingContext;
+        sensor.StartDetection();
+        if (!sensor.Character.Removed && !from.Removed)
+        {
+            foreach (var target in data.PotentialTargets)
+            {
+                if (ReferenceEquals(target, from))
+                {
+                    continue;
+                }
+                var distance = GetDistance(from, target);
+                if (!float.IsNaN(distance))
+                {
+                    sensor.Detect(target, distance);
+                }
+            }
+        }
+        sensor.FinishDetection();
+    }
+
     private void UseSensingContext(IContext context)
     {
-        ref var uses = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_SensingContextUses, context, out var existed);
-        uses++;
-        if (!existed)
+        if (_SensingContexts.TryGetValue(context, out var row))
         {
-            OnSensingContextAdded(context);
+            row.Uses++;
+            return;
         }
+        _SensingContexts.Add(context, new SensingRow());
+        OnSensingContextAdded(context);
     }
 
     private void ReleaseSensingContext(IContext context)
     {
-        if (!_SensingContextUses.TryGetValue(context, out var uses))
+        if (!_SensingContexts.TryGetValue(context, out var row))
         {
             return;
         }
-        if (uses > 1)
+        if (row.Uses > 1)
         {
-            _SensingContextUses[context] = uses - 1;
+            row.Uses--;
             return;
         }
-        _SensingContextUses.Remove(context);
+        _SensingContexts.Remove(context);
         OnSensingContextRemoved(context);
     }
 
     private sealed class SensorData
     {
         public List<ISensible> PotentialTargets { get; } = [];
+    }
+
+    /// <summary>A registered context: its uses and the distances to it measured in this pass.</summary>
+    private sealed class SensingRow
+    {
+        public int Uses { get; set; } = 1;
+
+        public Dictionary<IContext, float> Distances { get; } = new(ReferenceEqualityComparer.Instance);
     }
 }

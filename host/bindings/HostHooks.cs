@@ -14,7 +14,7 @@ namespace Mivo.Host.Platform;
 /// base class's the same way, up the chain, each interface once. The answer per class is kept, since the
 /// registry never changes once built.
 /// </remarks>
-public static class HostHooks
+internal static class HostHooks
 {
     private const string InvalidHookType = "Invalid HostHook Type: No Target Found: {0}";
     private const string Bootstrapped = "HostHooks Bootstrapped: [{0}]";

@@ -33,7 +33,8 @@ public class HostLogProvider : LogProvider
 
     /// <summary>
     /// The engine object a log source stands for: the live <see cref="HostEnv"/> for no source, an engine
-    /// object itself, a context's or an aspect's <see cref="HostContext"/>, an accessor's object in turn.
+    /// object itself, a context's or an aspect's <see cref="HostContext"/>, an accessor's object in turn
+    /// (so an accessor holding nothing stands for the live <see cref="HostEnv"/> too).
     /// </summary>
     public static object? GetContext(object? obj)
     {
@@ -51,10 +52,6 @@ public class HostLogProvider : LogProvider
                     return aspect.Context.GetHostContext();
                 case IAccessor accessor:
                     obj = accessor.GetObj();
-                    if (obj == null)
-                    {
-                        return null;
-                    }
                     break;
                 default:
                     return null;

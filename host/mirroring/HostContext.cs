@@ -122,7 +122,8 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
     /// <summary>
     /// Walks the node and its subtree depth first, entering a node only when it carries this component, or
     /// no <see cref="HostContext"/> and no <see cref="HostContextStub"/>; bindings below another context's
-    /// node, or below a stub that has not made its context yet, belong to that other context.
+    /// node, or below a stub that has not made its context yet, belong to that other context. Bindings
+    /// waiting to be destroyed at the end of the frame are left out.
     /// </summary>
     public void _DiscoverBindings()
     {
@@ -175,7 +176,7 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
             Error(NodeNotFound, TypeNames.Full(typeof(TB)), path);
             return null;
         }
-        if (node.GetComponent<TB>() is { } existing)
+        if (GetStayingBinding<TB>(node) is { } existing)
         {
             existing.Error(BindingAlreadyExist, TypeNames.Full(typeof(TB)), key, existing);
             return null;
@@ -198,7 +199,10 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
     public TB? AddBinding<TB>()
         where TB : Component, IHostBinding_, new() => AddBinding<TB>(null);
 
-    /// <summary>The <typeparamref name="TB"/> on the node at the key's path, whatever it is bound to; a miss is reported by isDebug.</summary>
+    /// <summary>
+    /// The <typeparamref name="TB"/> on the node at the key's path, whatever it is bound to (one waiting to be
+    /// destroyed does not count); a miss is reported by isDebug.
+    /// </summary>
     public TB? GetBinding<TB>(string? key, bool isDebug = false)
         where TB : class
     {
@@ -214,7 +218,7 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
             ErrorOrDebug(isDebug, NodeNotFound, TypeNames.Full(typeof(TB)), path);
             return null;
         }
-        var binding = node.GetComponent<TB>();
+        var binding = GetStayingBinding<TB>(node);
         if (binding == null)
         {
             ErrorOrDebug(isDebug, BindingNotExist, TypeNames.Full(typeof(TB)), key);
@@ -305,5 +309,28 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
     private bool IsOwnNode(SceneNode node) =>
         node.GetComponent<HostContext>() is { } hostContext ? hostContext == this : node.GetComponent<HostContextStub>() == null;
 
-    private void AddDiscovered(IHostBinding_ binding) => (_Bindings ??= []).Add(binding);
+    private void AddDiscovered(IHostBinding_ binding)
+    {
+        if (binding is not Component { IsDying: true })
+        {
+            (_Bindings ??= []).Add(binding);
+        }
+    }
+
+    /// <summary>
+    /// The node's first <typeparamref name="TB"/> that is not waiting to be destroyed: a binding a hook let go
+    /// earlier in the frame is gone for this host context, so the hook can add its binding again.
+    /// </summary>
+    private static TB? GetStayingBinding<TB>(SceneNode node)
+        where TB : class
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is TB binding && component.IsAlive && !component.IsDying)
+            {
+                return binding;
+            }
+        }
+        return null;
+    }
 }

@@ -8,11 +8,10 @@ namespace Mivo.Host.Platform;
 /// taken as a path below the spawner's pools root) and named "_{key}_{n}" with a running number that never
 /// goes back. A taken instance gets the template's local placement back and is activated.
 /// </summary>
-public sealed class SceneNodePool : Pool<SceneNode>
+internal sealed class SceneNodePool : Pool<SceneNode>
 {
     public const string ParkedNameFormat = "_{0}_{1}";
 
-    private readonly SceneNode _Parent;
     private readonly string _Template;
     private readonly Transform _TemplateTransform;
     private readonly SceneNode? _Node;
@@ -20,16 +19,10 @@ public sealed class SceneNodePool : Pool<SceneNode>
 
     public SceneNodePool(SceneNode parent, string template, Transform templateTransform)
     {
-        _Parent = parent;
         _Template = template;
         _TemplateTransform = templateTransform;
         _Node = SceneNodeHelper.GetOrSpawnByPath(parent, template);
     }
-
-    /// <summary>The node the parked instances wait under.</summary>
-    public SceneNode? Node => _Node;
-
-    public SceneNode Parent => _Parent;
 
     /// <summary>Destroyed instances are dropped; any other is made ready.</summary>
     public override bool CheckTake(SceneNode item)

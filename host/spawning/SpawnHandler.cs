@@ -10,7 +10,7 @@ namespace Mivo.Host.Platform;
 /// missing engine side or a failed step), never an exception, and a spawn that fails part way takes back
 /// everything it made: the nodes, the contexts and the instance, whether new or taken from a pool.
 /// </summary>
-public sealed class SpawnHandler(Env env) : Accessor<Env>(env), IRequestHandler<SpawnReq, bool>
+internal sealed class SpawnHandler(Env env) : Accessor<Env>(env), IRequestHandler<SpawnReq, bool>
 {
     public Response<SpawnReq, bool>? DoHandle(IHandler handler, DateTime time, SpawnReq req)
     {

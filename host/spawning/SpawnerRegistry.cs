@@ -3,7 +3,7 @@ using Mivo.Host.Context;
 namespace Mivo.Host.Platform;
 
 /// <summary>The template spawners registered in an environment: its vars "spawners.{name}".</summary>
-public static class SpawnerRegistry
+internal static class SpawnerRegistry
 {
     public static string GetKey(string spawnerName) => ContextConsts.GetAspectKey(HostEnvConsts.VarsSpawners, spawnerName);
 

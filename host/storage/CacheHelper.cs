@@ -16,7 +16,7 @@ public static class CacheHelper
     public static string GetCacheRoot() => StorageRoots.Cache;
 
     public static byte[]? LoadBytes(IMivoLogger logger, string path, bool isDebug) =>
-        StoragePath.LoadBytes(logger, LoadOp, GetCacheRoot(), path, isDebug);
+        StorageFile.LoadBytes(logger, LoadOp, GetCacheRoot(), path, isDebug);
 
     public static string? LoadText(IMivoLogger logger, string path, bool isDebug) =>
         StringHelper.DecodeUtf8FromBytes(LoadBytes(logger, path, isDebug));
@@ -35,7 +35,7 @@ public static class CacheHelper
         try
         {
             FileHelper.CheckFileDirectory(full);
-            StoragePath.WriteReplacing(full, write);
+            StorageFile.WriteReplacing(full, write);
         }
         catch (Exception e)
         {
@@ -143,7 +143,7 @@ public static class CacheHelper
         {
             var relative = Path.Combine(prefix, Path.GetFileName(file));
             var target = Path.Combine(toRoot, relative);
-            StoragePath.WriteReplacing(target, stream =>
+            StorageFile.WriteReplacing(target, stream =>
             {
                 using var source = File.OpenRead(file);
                 source.CopyTo(stream);

@@ -1,5 +1,4 @@
 using Mivo.Engine;
-using Mivo.Host.Context;
 using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Platform;
@@ -40,68 +39,6 @@ internal static class StoragePath
         && path[folder.Length] == Path.DirectorySeparatorChar
         && path.StartsWith(folder, StringComparison.Ordinal);
 
-    /// <summary>
-    /// The whole loaded file; a file missing at the check is reported as "{op} Failed: {0} -> {1} -> Not Found"
-    /// by the error-or-debug rule, or always as the error missingError when one is given.
-    /// </summary>
-    public static byte[]? LoadBytes(IMivoLogger logger, string op, string root, string? path, bool isDebug, string? missingError = null)
-    {
-        var full = Resolve(logger, root, path, forChange: false);
-        if (full == null)
-        {
-            return null;
-        }
-        if (logger.LogDebug)
-        {
-            logger.Debug(op + " Trying: {0} -> {1}", path, full);
-        }
-        try
-        {
-            FileHelper.CheckDirectory(root);
-            if (File.Exists(full))
-            {
-                return FileHelper.LoadBytesFromFile(full, isDebug);
-            }
-        }
-        catch (Exception e)
-        {
-            logger.Error(op + " Failed: {0} -> {1} -> {2}", path, full, e.Message);
-            return null;
-        }
-        if (missingError != null)
-        {
-            logger.Error(missingError, path, full);
-        }
-        else
-        {
-            logger.ErrorOrDebug(isDebug, op + " Failed: {0} -> {1} -> Not Found", path, full);
-        }
-        return null;
-    }
-
-    /// <summary>
-    /// Writes a new file beside the target and then moves it over the target, so the target always holds
-    /// either its old content or the whole new one. A failure removes the new file and is thrown on.
-    /// </summary>
-    public static void WriteReplacing(string full, Action<Stream> write)
-    {
-        var temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, full, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
     /// <summary>True for a file or folder that is a link.</summary>
     public static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
 
@@ -138,20 +75,5 @@ internal static class StoragePath
             }
         }
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-            // The write failed already; that failure is the one reported.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

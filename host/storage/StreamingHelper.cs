@@ -12,7 +12,7 @@ public static class StreamingHelper
 
     /// <summary>The whole file; on Android, where the folder is no plain folder, a missing file is always an error.</summary>
     public static byte[]? LoadBytes(IMivoLogger logger, string path, bool isDebug) =>
-        StoragePath.LoadBytes(logger, LoadOp, GetStreamingRoot(), path, isDebug,
+        StorageFile.LoadBytes(logger, LoadOp, GetStreamingRoot(), path, isDebug,
             StorageRoots.Platform == RuntimePlatform.Android ? LoadOp + " NOT working on Android: {0} -> {1}" : null);
 
     public static string? LoadText(IMivoLogger logger, string path, bool isDebug) =>

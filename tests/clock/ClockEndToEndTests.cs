@@ -3,6 +3,7 @@ using Corvane.Lights;
 using Mivo.Engine;
 using Mivo.Host.Context;
 using Mivo.Host.Platform;
+using Mivo.Host.Prelude;
 using Mivo.Tests;
 
 namespace Corvane.Tests;
@@ -33,11 +34,20 @@ public sealed class ClockEndToEndTests
         Assert.Equal("09:05", scope.Read());
         AssertBulbsShowTheirLights(scope);
 
-        scope.SetTime(9, 6);
+        // The new minute and the turn show in the very frame they happen: no frame of stale or wrong lights.
+        scope.SetTime(9, 6, frames: 1);
         Assert.Equal("09:06", scope.Read());
         Assert.Equal(1, shown);
 
-        scope.SetScreen(1280, 720);
+        var added = 0;
+        var removed = 0;
+        var addWatcher = new BlockDictElementAddedWatcher<ClockLight>(scope.App, _ => added++);
+        var removeWatcher = new BlockDictElementRemovedWatcher<ClockLight>(scope.App, _ => removed++);
+        scope.Grid.AddDictWatcher(addWatcher);
+        scope.Grid.AddDictWatcher(removeWatcher);
+        scope.SetScreen(1280, 720, frames: 1);
+        // Rows first: 37 rows of 48 go, then 37 columns of 48 rows come.
+        Assert.Equal((37 * 48, 37 * 48), (added, removed));
         Assert.Equal((48, 85), (scope.Rows, scope.Cols));
         Assert.Equal(4080, scope.Grid.Count);
         Assert.Equal(24f, scope.Runtime.MainCamera!.OrthographicSize);
@@ -140,9 +150,12 @@ public sealed class ClockEndToEndTests
         return [.. runs[2]];
     }
 
-    private static void AssertBulbsShowTheirLights(ClockScope scope)
+    private static void AssertBulbsShowTheirLights(ClockScope scope) => AssertBulbsShowTheirLights(scope.Grid);
+
+    /// <summary>Every cell has a light whose node carries the bulb hook, and its renderer shows the light's colour.</summary>
+    internal static void AssertBulbsShowTheirLights(ILightGrid grid)
     {
-        scope.Grid.ForEachItem((row, col, light) =>
+        grid.ForEachLight((row, col, light) =>
         {
             Assert.NotNull(light);
             var node = light!.GetHostContext()!.Node;

@@ -74,6 +74,9 @@ public sealed class ClockSoakTests
     {
         scope.Sink.Lines.Clear();
         scope.Sink.Errors.Clear();
+        // Listener lists drop collected entries when they are next walked: collect, walk them all once, collect.
+        FullGc.Run();
+        scope.Frames(1);
         FullGc.Run();
         var grid = scope.Grid;
         var mainColorWatchers = 0;

@@ -6,7 +6,10 @@ using Raylib = Raylib_cs.Raylib;
 
 namespace Mivo.Window.Tests;
 
-/// <summary>A press and release of the real pointer that both fall between two frames, on a button in a real window.</summary>
+/// <summary>
+/// Presses and releases of the real pointer that both fall between two frames, each right after the pointer was
+/// moved, on a button in a real window.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public class WindowQuickClickTests
 {
@@ -16,7 +19,7 @@ public class WindowQuickClickTests
     private static readonly Vector2 ButtonSize = new(200, 100);
 
     [SkippableFact]
-    public void AClickInsideOneFrameIsOneClickAndOneTap()
+    public void AClickInsideOneFrameIsOneClickAndOneTapAndOneOutsideTheWindowIsNone()
     {
         SkipWithoutDisplay();
         using var pointer = XTestPointer.Open(out var problem);
@@ -24,7 +27,7 @@ public class WindowQuickClickTests
         pointer!.MoveTo(0, 0);
         var clicks = 0;
         var taps = 0;
-        var framesAfterClick = -1;
+        var frames = 0;
 
         Run(
             () =>
@@ -37,37 +40,46 @@ public class WindowQuickClickTests
                 EngineRuntime.Current!.Ui.Taps.Tapped.AddListener(_ => taps++);
             },
             frames: FrameLimit,
-            drive: window => new ClickOnceWindow(window, () =>
+            drive: window => new ClickingWindow(window, () =>
             {
-                if (framesAfterClick < 0)
+                // Moves, presses and releases at once, after the window last polled its input, so the native
+                // library has not seen the pointer move when the window takes the click: first just outside the
+                // window's corner, then on the button.
+                var origin = Raylib.GetWindowPosition();
+                switch (++frames)
                 {
-                    // Move, press and release at once: all three reach the server before the window polls again.
-                    var origin = Raylib.GetWindowPosition();
-                    pointer.MoveTo((int)origin.X + Width / 2, (int)origin.Y + Height / 2);
-                    pointer.Press();
-                    pointer.Release();
+                    case 3:
+                        pointer.MoveTo((int)origin.X + Width + 2, (int)origin.Y + Height + 2);
+                        break;
+                    case 6:
+                        pointer.MoveTo((int)origin.X + Width / 2, (int)origin.Y + Height / 2);
+                        break;
+                    default:
+                        // A few frames more after each click, so a late or doubled edge would show.
+                        return frames > 12;
                 }
-                // A few frames more, so a late or doubled edge would show.
-                return ++framesAfterClick > 5;
+                pointer.Press();
+                pointer.Release();
+                return false;
             }));
 
         Assert.Equal((1, 1), (clicks, taps));
     }
 
-    /// <summary>The window, running <paramref name="step"/> after each frame drawn and quitting when it answers true.</summary>
-    private sealed class ClickOnceWindow(RaylibWindow window, Func<bool> step) : IScreenBackend
+    /// <summary>The window, running <paramref name="step"/> before it polls each frame's input, and quitting once it answers true.</summary>
+    private sealed class ClickingWindow(RaylibWindow window, Func<bool> step) : IScreenBackend
     {
-        public void BeginFrame(EngineRuntime runtime) => window.BeginFrame(runtime);
-
-        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
-
-        public void DrawScreen(EngineRuntime runtime)
+        public void BeginFrame(EngineRuntime runtime)
         {
             if (step())
             {
                 runtime.RequestQuit();
             }
-            window.DrawScreen(runtime);
+            window.BeginFrame(runtime);
         }
+
+        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+
+        public void DrawScreen(EngineRuntime runtime) => window.DrawScreen(runtime);
     }
 }

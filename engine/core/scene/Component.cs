@@ -61,6 +61,12 @@ public abstract class Component
     /// <summary>False once the component or its node has been destroyed; a destroyed component reads as missing.</summary>
     public bool IsAlive => !isDestroyed;
 
+    /// <summary>
+    /// True from a deferred destruction of the component or of its node until the end of the frame: it is still
+    /// alive and found by lookups, but it is going.
+    /// </summary>
+    public bool IsDying => !isDestroyed && (isDestroyQueued || node is { isDying: true });
+
     /// <summary>Enabled, alive and not waiting to be destroyed, on a scene node that is active in its hierarchy and not dying.</summary>
     public bool IsActiveAndEnabled =>
         enabled && !isDestroyQueued && !isDestroyed && node is { inScene: true, activeInHierarchy: true, isDying: false };

@@ -98,6 +98,26 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void AComponentWhoseDestructionWaitsIsDyingUntilTheEndOfTheFrame()
+    {
+        var node = new SceneNode("node");
+        var own = node.AddComponent<Probe>()!;
+        var kept = node.AddComponent<Probe>()!;
+        var child = new SceneNode("child", node).AddComponent<Probe>()!;
+        Assert.False(own.IsDying);
+
+        own.Destroy();
+        child.Node.Destroy();
+
+        Assert.Equal((true, true, false), (own.IsDying, child.IsDying, kept.IsDying));
+        Assert.True(own.IsAlive && child.IsAlive);
+        Runtime.RunFrames(1);
+        Assert.Equal((false, false), (own.IsAlive, own.IsDying));
+        Assert.Equal((false, false), (child.IsAlive, child.IsDying));
+        Assert.True(kept.IsAlive);
+    }
+
+    [Fact]
     public void DestroyImmediateRunsTheDestroyStepsAtOnce()
     {
         var node = new SceneNode("node");

@@ -8,10 +8,13 @@ namespace Mivo.Host.Game.Tests;
 /// </summary>
 public sealed class Skirmish
 {
-    public Skirmish(bool start = true)
+    /// <param name="start">Whether the battle is started.</param>
+    /// <param name="sensing">Whether the battle gets a sensors updater, added before any member.</param>
+    public Skirmish(bool start = true, bool sensing = false)
     {
         Root = new Root();
         Battle = Root.Add<Arena>("arena")!;
+        Sensing = sensing ? Battle.Manners.AddSensorsUpdater<CountingSensorsUpdater>() : null;
         Squad = Battle.Add<Squad>("red")!;
         Gamer = Squad.Add<Gamer>("p1")!;
         A = Gamer.Add<Hero>("a")!;
@@ -26,6 +29,8 @@ public sealed class Skirmish
     public Root Root { get; }
 
     public Arena Battle { get; }
+
+    public CountingSensorsUpdater? Sensing { get; }
 
     public Squad Squad { get; }
 

@@ -28,6 +28,26 @@ public class ActionTests
     }
 
     [Fact]
+    public void BlockBuildersWithoutACommentAnswerNoneAndLeaveTheTableAsItWas()
+    {
+        using var scope = new GameScope();
+        var rig = new MindRig();
+        var group = rig.Mind.AddSequencer("all")!;
+
+        var built = new object?[]
+        {
+            group.AddBlockAction(string.Empty, () => ActionResult.Success),
+            group.AddBlockCondition(null, () => true),
+            group.AddBlockDecorator(string.Empty, static r => r),
+            group.AddBlockLongAction(null, () => true, () => true),
+        };
+
+        Assert.Equal([null, null, null, null], built);
+        Assert.Equal((1, 0), (rig.Mind.Count, group.Count));
+        Assert.Equal([SetupFailed, SetupFailed, SetupFailed, SetupFailed], scope.Lines);
+    }
+
+    [Fact]
     public void ASecondSetUpIsRefusedAndTheFirstConfigurationStays()
     {
         using var scope = new GameScope();
@@ -131,6 +151,23 @@ public class ActionTests
         }
 
         Assert.Equal(["<BlockLongAction> (0.00/2.00) walk", "<BlockLongAction> (2.00/2.00) walk", "<BlockLongAction> (0.50/2.00) walk"], described);
+    }
+
+    [Fact]
+    public void ADescriptionAlreadyReadFollowsALaterDurationOrComparedValue()
+    {
+        using var scope = new GameScope();
+        var rig = new MindRig();
+        rig.Hero.Vars.AddVar("hp", 0);
+        var probe = rig.Mind.AddAction<ProbeLongAction>("probe", AiPktHelper.CreateLongActionData(2f))!;
+        var full = rig.Mind.AddCondition<VarCondition<int>>("full", AiPktHelper.CreateAspectActionData("hp"))!;
+        var before = (probe.Description, full.Description);
+
+        probe.ChangeDuration(3f);
+        full.ComparedValue = 5;
+
+        Assert.Equal(("<ProbeLongAction> (0.00/2.00) probe", "<VarCondition<Int32>> [IVar<Int32>]hp == 0 full"), before);
+        Assert.Equal(("<ProbeLongAction> (0.00/3.00) probe", "<VarCondition<Int32>> [IVar<Int32>]hp == 5 full"), (probe.Description, full.Description));
     }
 
     [Fact]

@@ -95,6 +95,28 @@ public sealed class HookTests : IDisposable
     }
 
     [Fact]
+    public void BindingsAHookLetGoAreNotFoundAgainWhenItAddsThemAnewInTheSameFrame()
+    {
+        using var scope = new HostScope(Hooks).Boot();
+        var lamp = scope.Env.AddContext<LampContext>("lamp")!;
+        var hostContext = lamp.GetHostContext()!;
+        var first = scope.NodeAt("lamp/bulb")!.GetComponent<LevelBinder>()!;
+        var errors = scope.Sink.Errors().Count();
+
+        hostContext.ResetBindings();
+        scope.Frame();
+
+        Assert.Equal(errors, scope.Sink.Errors().Count());
+        var binder = Assert.Single(scope.NodeAt("lamp/bulb")!.Components.OfType<LevelBinder>());
+        Assert.NotSame(first, binder);
+        Assert.Same(lamp, binder.Context);
+        Assert.Contains(binder, hostContext.Bindings!);
+        Assert.DoesNotContain(first, hostContext.Bindings!);
+        Assert.True(lamp.Properties.GetProperty<float>("bulb.level")!.SetValue(0.9f));
+        Assert.Equal(0.9f, binder.Target.Level);
+    }
+
+    [Fact]
     public void AHookWithoutAContextAboveItStaysUnbound()
     {
         using var scope = new HostScope(Hooks).Boot();

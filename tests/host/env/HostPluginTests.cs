@@ -104,6 +104,12 @@ public class HostPluginTests
         Assert.Same(hostContext, HostLogProvider.GetContext(context.Properties));
         Assert.Same(hostContext, HostLogProvider.GetContext(new Extra(context, "k")));
         Assert.Null(HostLogProvider.GetContext("text"));
+        Assert.Same(HostEnv.Instance, HostLogProvider.GetContext(new EmptyAccessor()));
+    }
+
+    private sealed class EmptyAccessor : IAccessor
+    {
+        public IMivoObject? GetObj() => null;
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+using Mivo.Host.Game;
+
+namespace Corvane.Game;
+
+/// <summary>A player whose characters are lights.</summary>
+public interface ILightPlayer : IPlayer;

@@ -1,0 +1,49 @@
+namespace Mivo.Host.Game;
+
+/// <summary>A spell of the character ran its first step: kind "PS_" + spell kind.</summary>
+public class SpellStartedTrigger : Trigger
+{
+    public SpellStartedTrigger(ISpell spell)
+        : base(spell.Character, TriggerConsts.GetSpellStartedKind(spell.Kind))
+    {
+        Spell = spell;
+    }
+
+    public ISpell Spell { get; }
+}
+
+/// <summary>A spell of the character ran its last step: kind "PF_" + spell kind.</summary>
+public class SpellFinishedTrigger : Trigger
+{
+    public SpellFinishedTrigger(ISpell spell)
+        : base(spell.Character, TriggerConsts.GetSpellFinishedKind(spell.Kind))
+    {
+        Spell = spell;
+    }
+
+    public ISpell Spell { get; }
+}
+
+/// <summary>A spell of the character was set up: kind "PC_" + spell kind.</summary>
+public class SpellCastedTrigger : Trigger
+{
+    public SpellCastedTrigger(ISpell spell)
+        : base(spell.Character, TriggerConsts.GetSpellCastedKind(spell.Kind))
+    {
+        Spell = spell;
+    }
+
+    public ISpell Spell { get; }
+}
+
+/// <summary>The receiver is a target of a spell: kind "PR_" + spell kind; the trigger belongs to the receiver.</summary>
+public class SpellReceivedTrigger : Trigger
+{
+    public SpellReceivedTrigger(ISpell spell, ICharacter receiver)
+        : base(receiver, TriggerConsts.GetSpellReceivedKind(spell.Kind))
+    {
+        Spell = spell;
+    }
+
+    public ISpell Spell { get; }
+}

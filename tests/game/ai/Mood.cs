@@ -1,0 +1,7 @@
+namespace Mivo.Host.Game.Tests.Ai;
+
+public enum Mood
+{
+    Calm,
+    Angry,
+}
