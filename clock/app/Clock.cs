@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mivo.Engine;
 using Mivo.Host.Context;
 
@@ -15,7 +16,7 @@ namespace Corvane.Clock;
 /// </remarks>
 public class Clock : Context<IDictContext>
 {
-    private static readonly string[] TwoDigits = Enumerable.Range(0, 60).Select(static n => n.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] TwoDigits = Enumerable.Range(0, 60).Select(static n => n.ToString("00", CultureInfo.InvariantCulture)).ToArray();
 
     private int _LastHour = -1;
     private int _LastMinute = -1;
@@ -52,7 +53,7 @@ public class Clock : Context<IDictContext>
         ClockText?.SetValue(string.Concat(hours, ":", minutes));
         if (style != null)
         {
-            ClockTextWithStyle?.SetValue(string.Format(System.Globalization.CultureInfo.InvariantCulture, style, hours, minutes));
+            ClockTextWithStyle?.SetValue(string.Format(CultureInfo.InvariantCulture, style, hours, minutes));
         }
     }
 }

@@ -40,12 +40,6 @@ public sealed class ResourcesSceneNodeSpawner : SceneNodeSpawner
     /// <summary>The part of <see cref="TemplatesPath"/> after its last "Resources/"; none when it ends there.</summary>
     public string? TemplatesPrefix { get; }
 
-    /// <summary>Why a key cannot name a template inside the folder, or none when it can.</summary>
-    public static string? GetTemplateProblem(string? template) =>
-        string.IsNullOrEmpty(template) ? "the key is empty"
-        : template.Contains("..", StringComparison.Ordinal) ? "the key must not leave its folder"
-        : ResourcePath.Problem(template);
-
     public bool IsValidAssetPath(string? path) => path?.StartsWith(TemplatesPath, StringComparison.Ordinal) == true;
 
     public string GetAssetPathFromTemplate(string template) =>
@@ -78,4 +72,10 @@ public sealed class ResourcesSceneNodeSpawner : SceneNodeSpawner
         }
         return EngineRuntime.Current?.Resources.LoadTemplate(msg);
     }
+
+    /// <summary>Why a key cannot name a template inside the folder, or none when it can.</summary>
+    private static string? GetTemplateProblem(string? template) =>
+        string.IsNullOrEmpty(template) ? "the key is empty"
+        : template.Contains("..", StringComparison.Ordinal) ? "the key must not leave its folder"
+        : ResourcePath.Problem(template);
 }

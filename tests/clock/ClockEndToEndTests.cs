@@ -3,6 +3,7 @@ using Corvane.Lights;
 using Mivo.Engine;
 using Mivo.Host.Context;
 using Mivo.Host.Platform;
+using Mivo.Host.Prelude;
 using Mivo.Tests;
 
 namespace Corvane.Tests;
@@ -38,7 +39,15 @@ public sealed class ClockEndToEndTests
         Assert.Equal("09:06", scope.Read());
         Assert.Equal(1, shown);
 
+        var added = 0;
+        var removed = 0;
+        var addWatcher = new BlockDictElementAddedWatcher<ClockLight>(scope.App, _ => added++);
+        var removeWatcher = new BlockDictElementRemovedWatcher<ClockLight>(scope.App, _ => removed++);
+        scope.Grid.AddDictWatcher(addWatcher);
+        scope.Grid.AddDictWatcher(removeWatcher);
         scope.SetScreen(1280, 720, frames: 1);
+        // Rows first: 37 rows of 48 go, then 37 columns of 48 rows come.
+        Assert.Equal((37 * 48, 37 * 48), (added, removed));
         Assert.Equal((48, 85), (scope.Rows, scope.Cols));
         Assert.Equal(4080, scope.Grid.Count);
         Assert.Equal(24f, scope.Runtime.MainCamera!.OrthographicSize);

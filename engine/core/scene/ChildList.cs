@@ -6,9 +6,10 @@ namespace Mivo.Engine;
 /// The ordered children of one node. Each child knows its slot, so taking one out costs no search; it leaves a
 /// hole that the next read closes in one pass, so taking thousands out one by one (a grid laid out again) shifts
 /// the rest once instead of once per child. Every read sees the list as if each removal had closed its gap at
-/// once, and an enumeration fails on any change, as with a <see cref="List{T}"/>.
+/// once, and an enumeration fails on any change, as with a <see cref="List{T}"/>. Seen as a collection from outside
+/// the engine it is read-only, and copies in one step (LINQ's ToArray and ToList).
 /// </summary>
-internal sealed class ChildList : IReadOnlyList<SceneNode>
+internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNode>
 {
     private SceneNode?[] items = [];
     private int size;
@@ -33,6 +34,8 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>
             return items[index]!;
         }
     }
+
+    bool ICollection<SceneNode>.IsReadOnly => true;
 
     public void Add(SceneNode child)
     {
@@ -78,6 +81,20 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>
         var slot = child.childSlot;
         return (uint)slot < (uint)size && items[slot] == child ? slot : -1;
     }
+
+    public bool Contains(SceneNode item) => IndexOf(item) >= 0;
+
+    public void CopyTo(SceneNode[] array, int arrayIndex)
+    {
+        Close();
+        Array.Copy(items, 0, array, arrayIndex, size);
+    }
+
+    void ICollection<SceneNode>.Add(SceneNode item) => throw new NotSupportedException("The children of a node change through the node.");
+
+    bool ICollection<SceneNode>.Remove(SceneNode item) => throw new NotSupportedException("The children of a node change through the node.");
+
+    void ICollection<SceneNode>.Clear() => throw new NotSupportedException("The children of a node change through the node.");
 
     public Enumerator GetEnumerator()
     {

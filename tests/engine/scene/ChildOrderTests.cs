@@ -99,6 +99,8 @@ public sealed class ChildOrderTests : EngineTest
 
         Assert.Equal([.. Names(1000, except: gone), "extra"], Grid().Children.Select(c => c.Name));
         Assert.Same(extra, Grid().GetChild(300));
+        Assert.Equal(Grid().Children, Grid().Children.ToArray());
+        Assert.Throws<NotSupportedException>(() => ((ICollection<SceneNode>)Grid().Children).Add(nodes[0]));
         Assert.Throws<InvalidOperationException>(() =>
         {
             foreach (var child in Grid().Children)
