@@ -10,11 +10,17 @@ public class Wizard : Hero
     {
     }
 
+    /// <summary>The source of the last target spell built.</summary>
+    public object? LastSource { get; private set; }
+
     protected override ISpell? NewSelfSpell(ISpellCaster caster, float effectTime, SpellConfigT data, object? source) =>
         data.Data?.AsBuff() is { } buff ? new BuffSpell<Wizard, Hero>(this, caster, effectTime, data.Kind, buff, [this]) : null;
 
-    protected override ISpell? NewTargetSpell<TT>(ISpellCaster caster, float effectTime, SpellConfigT data, object? source, TT[]? targets) =>
-        data.Data?.AsBuff() is { } buff && targets is Hero[] heroes ? new BuffSpell<Wizard, Hero>(this, caster, effectTime, data.Kind, buff, heroes) : null;
+    protected override ISpell? NewTargetSpell<TT>(ISpellCaster caster, float effectTime, SpellConfigT data, object? source, TT[]? targets)
+    {
+        LastSource = source;
+        return data.Data?.AsBuff() is { } buff && targets is Hero[] heroes ? new BuffSpell<Wizard, Hero>(this, caster, effectTime, data.Kind, buff, heroes) : null;
+    }
 }
 
 /// <summary>A spell caster of a character that writes down the spells it is told have finished, with the character's time.</summary>
