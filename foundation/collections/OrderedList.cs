@@ -40,16 +40,23 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
         {
             return -1;
         }
-        for (var i = 0; i < _Values.Count; i++)
+        // The first entry strictly after the order, found by halving: the entries are kept sorted.
+        var low = 0;
+        var high = _Values.Count;
+        while (low < high)
         {
-            if (Compare(order, _Orders[_Values[i]]) < 0)
+            var middle = (low + high) >>> 1;
+            if (Compare(order, _Orders[_Values[middle]]) < 0)
             {
-                _Values.Insert(i, v);
-                return i;
+                high = middle;
+            }
+            else
+            {
+                low = middle + 1;
             }
         }
-        _Values.Add(v);
-        return _Values.Count - 1;
+        _Values.Insert(low, v);
+        return low;
     }
 
     public bool Remove(T v) => _Orders.Remove(v) && _Values.Remove(v);
