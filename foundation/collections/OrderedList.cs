@@ -11,17 +11,21 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
     where TOrder : struct
 {
     private readonly List<T> _Values;
+    // The orders by position beside the values, so the search for a place reads no dictionary.
+    private readonly List<TOrder> _SortedOrders;
     private readonly Dictionary<T, TOrder> _Orders;
 
     protected OrderedList(int capacity)
     {
         _Values = new List<T>(capacity);
+        _SortedOrders = new List<TOrder>(capacity);
         _Orders = new Dictionary<T, TOrder>(capacity);
     }
 
     protected OrderedList()
     {
         _Values = [];
+        _SortedOrders = [];
         _Orders = [];
     }
 
@@ -46,7 +50,7 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
         while (low < high)
         {
             var middle = (low + high) >>> 1;
-            if (Compare(order, _Orders[_Values[middle]]) < 0)
+            if (Compare(order, _SortedOrders[middle]) < 0)
             {
                 high = middle;
             }
@@ -56,10 +60,21 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
             }
         }
         _Values.Insert(low, v);
+        _SortedOrders.Insert(low, order);
         return low;
     }
 
-    public bool Remove(T v) => _Orders.Remove(v) && _Values.Remove(v);
+    public bool Remove(T v)
+    {
+        if (!_Orders.Remove(v))
+        {
+            return false;
+        }
+        var index = _Values.IndexOf(v);
+        _Values.RemoveAt(index);
+        _SortedOrders.RemoveAt(index);
+        return true;
+    }
 
     /// <summary>The recorded order, or zero for a value not held.</summary>
     public TOrder GetOrder(T v) => _Orders.GetValueOrDefault(v);
@@ -69,6 +84,7 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
     public void Clear()
     {
         _Values.Clear();
+        _SortedOrders.Clear();
         _Orders.Clear();
     }
 
