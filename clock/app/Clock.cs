@@ -11,16 +11,21 @@ namespace Corvane.Clock;
 /// </summary>
 /// <remarks>
 /// The properties notify only on change, so the text moves once a minute. The tick skips the formatting while
-/// the minute and the style are those of the last tick, which writes nothing the properties would not refuse as
-/// unchanged anyway and keeps a steady tick from allocating.
+/// the minute, the style and both properties are as the last tick left them, which writes nothing the properties
+/// would not refuse as unchanged anyway and keeps a steady tick from allocating. A style that is no valid format
+/// is an error line, once per minute, and leaves the styled text as it was.
 /// </remarks>
 public class Clock : Context<IDictContext>
 {
+    private const string InvalidStyle = "Invalid Clock Style: {0}";
+
     private static readonly string[] TwoDigits = Enumerable.Range(0, 60).Select(static n => n.ToString("00", CultureInfo.InvariantCulture)).ToArray();
 
     private int _LastHour = -1;
     private int _LastMinute = -1;
     private string? _LastStyle;
+    private string? _LastText;
+    private string? _LastStyledText;
 
     public Clock(IDictContext? owner, string key)
         : base(owner, key)
@@ -41,7 +46,8 @@ public class Clock : Context<IDictContext>
     {
         var now = LocalNow;
         var style = (Owner as IConfigurable<ClockAppConfig>)?.Config?.ClockStyleFormat;
-        if (now.Hour == _LastHour && now.Minute == _LastMinute && ReferenceEquals(style, _LastStyle))
+        if (now.Hour == _LastHour && now.Minute == _LastMinute && ReferenceEquals(style, _LastStyle)
+            && ReferenceEquals(ClockText?.Value, _LastText) && (style == null || ReferenceEquals(ClockTextWithStyle?.Value, _LastStyledText)))
         {
             return;
         }
@@ -50,10 +56,25 @@ public class Clock : Context<IDictContext>
         _LastStyle = style;
         var hours = TwoDigits[now.Hour];
         var minutes = TwoDigits[now.Minute];
+        // What the properties hold afterwards: an equal text keeps the instance they had.
         ClockText?.SetValue(string.Concat(hours, ":", minutes));
-        if (style != null)
+        _LastText = ClockText?.Value;
+        if (style == null)
         {
-            ClockTextWithStyle?.SetValue(string.Format(CultureInfo.InvariantCulture, style, hours, minutes));
+            return;
         }
+        string styled;
+        try
+        {
+            styled = string.Format(CultureInfo.InvariantCulture, style, hours, minutes);
+        }
+        catch (FormatException)
+        {
+            Error(InvalidStyle, style);
+            _LastStyledText = ClockTextWithStyle?.Value;
+            return;
+        }
+        ClockTextWithStyle?.SetValue(styled);
+        _LastStyledText = ClockTextWithStyle?.Value;
     }
 }

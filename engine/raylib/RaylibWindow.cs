@@ -133,14 +133,14 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         }
     }
 
-    /// <summary>The window's own surface for the on-screen cameras, of the window's size; none while they draw on the CPU.</summary>
+    /// <summary>The window's own surface for the on-screen cameras, of the screen size it reported this frame (its drawable size); none while they draw on the CPU.</summary>
     public DrawSurface? GetScreenSurface(EngineRuntime runtime)
     {
         if (gpuSurface == null)
         {
             return null;
         }
-        gpuSurface.Begin(GetScreenWidth(), GetScreenHeight());
+        gpuSurface.Begin(runtime.ScreenWidth, runtime.ScreenHeight);
         drawnOnGpu = true;
         return gpuSurface;
     }

@@ -71,6 +71,27 @@ public sealed class ClockAppTests
         Assert.Equal("<mspace=0.55em>09</mspace><mspace=0.3em>:</mspace><mspace=0.55em>05</mspace>", scope.Config.MainText!.Text);
     }
 
+    // A style that is no format is one error line a minute; the clock text goes on, and a text written over the
+    // clock's between two ticks is written back at the next one.
+    [Fact]
+    public void ABadStyleIsAnErrorOnceAMinuteAndAnOverwrittenTextIsWrittenBack()
+    {
+        using var scope = new ClockScope(800, 800, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var styled = scope.App.Clock.ClockTextWithStyle!.Value;
+        var errors = scope.Sink.Errors.Count;
+
+        scope.Config.ClockStyleFormat = "{0}:{2}";
+        scope.Frames(5);
+        Assert.Equal(errors + 1, scope.Sink.Errors.Count);
+        Assert.Contains("Invalid Clock Style: {0}:{2}", scope.Sink.Errors[^1], StringComparison.Ordinal);
+        Assert.Equal(styled, scope.App.Clock.ClockTextWithStyle.Value);
+
+        scope.App.Clock.ClockText!.SetValue("nonsense");
+        scope.Frames(1);
+        Assert.Equal("09:05", scope.App.Clock.ClockText.Value);
+    }
+
     // No label: the set-up fails, no grid is made and nothing is shown, while the clock's text still moves.
     [Fact]
     public void AConfigurationWithoutTheLabelLeavesAnInvalidAppThatShowsNothing()

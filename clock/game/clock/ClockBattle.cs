@@ -13,7 +13,7 @@ namespace Corvane.Clock.Game;
 public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
 {
     /// <summary>The grid's rows on any screen; the columns follow the screen's aspect.</summary>
-    public const int Rows = 32;
+    public const int GridRows = 32;
 
     private const string InstanceAlreadyExist = "Instance Already Exist: {0} -> {1}";
     private const string ScreenTooSmall = "SetScreenSize Ignored: too small: {0} X {1}";
@@ -61,7 +61,7 @@ public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
         }
         var width = runtime.ScreenWidth;
         var height = runtime.ScreenHeight;
-        var cellPixels = height / Rows;
+        var cellPixels = height / GridRows;
         var cols = cellPixels > 0 ? width / cellPixels : 0;
         if (cols < 1)
         {
@@ -71,11 +71,11 @@ public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
             }
             return;
         }
-        main.Rows?.SetValue(Rows);
+        main.Rows?.SetValue(GridRows);
         main.Cols?.SetValue(cols);
         if (runtime.MainCamera is { } mainCamera)
         {
-            mainCamera.OrthographicSize = Rows / 2;
+            mainCamera.OrthographicSize = GridRows / 2;
         }
         else
         {
@@ -83,7 +83,7 @@ public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
         }
         if (Config is { } config)
         {
-            _Texture.Resize(config, main.Operator, Rows, cols);
+            _Texture.Resize(config, main.Operator, GridRows, cols);
         }
     }
 

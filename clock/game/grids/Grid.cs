@@ -79,7 +79,11 @@ public abstract class Grid<TB, TL> : LightTeam<TB, GridRow<TB, TL>>, ILightGrid<
     }
 
     /// <summary>The row is looked up quietly: a missing row is no error here.</summary>
-    public virtual bool HasItem(int row, int col) => Get(GridKeys.GetKey(row), true)?.Has(GridKeys.GetKey(col)) ?? false;
+    public virtual bool HasItem(int row, int col)
+    {
+        var rowKey = GridKeys.GetKey(row);
+        return Has(rowKey) && Get(rowKey)!.Has(GridKeys.GetKey(col));
+    }
 
     /// <summary>The light of a cell, its row player made first when missing.</summary>
     public TL? NewItem(int row, int col) =>

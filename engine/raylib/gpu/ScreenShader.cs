@@ -46,10 +46,7 @@ internal static class ScreenShader
         {
             vec2 d = floor(gl_FragCoord.xy) + 0.5 - disc.xy;
             float coverage = clamp(disc.z + 0.5 - sqrt(d.x * d.x + d.y * d.y), 0.0, disc.w);
-            if (!(coverage > 0.0))
-            {
-                discard;
-            }
+            // A pixel outside keeps its colour through the blend (alpha 0), which a software rasteriser does faster than a discard.
             fragColor = vec4(color.rgb, color.a * coverage);
         }
         """;

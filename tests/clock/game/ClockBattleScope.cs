@@ -13,10 +13,10 @@ namespace Corvane.Tests;
 /// </summary>
 internal sealed class ClockBattleScope : IDisposable
 {
-    public ClockBattleScope(int width, int height, DateTimeOffset time, bool withMain = true)
+    public ClockBattleScope(int width, int height, DateTimeOffset time, bool withMain = true, bool withTemplate = true)
     {
         ClockBattle._Reset();
-        Scope = new ClockScope(width, height, time, withScene: false);
+        Scope = new ClockScope(width, height, time, withTemplate, withScene: false);
         Scope.Runtime.LoadScene(_ => Config = ClockScene.BuildDisplay());
         Battle = Env.Instance!.AddContext<ClockBattle>(Key)!;
         Battle.Setup(Config);

@@ -113,6 +113,20 @@ public sealed class ClockBattleTests
         Assert.Equal(-1, GridKeys.GetIndexOfKey(null));
     }
 
+    // Every spawn fails: the cells stay empty, the row players stay, and the frames after log nothing per cell.
+    [Fact]
+    public void AMissingTemplateLeavesTheRowsWithoutLightsAndFloodsNoLog()
+    {
+        using var scope = new ClockBattleScope(1280, 720, ManualClock.At(9, 5), withTemplate: false);
+        scope.Scope.Frames(3);
+
+        Assert.Equal(32, scope.Grid.Count);
+        Assert.Equal(0, scope.LightsCount);
+        var before = scope.Scope.Sink.Count;
+        scope.Scope.Frames(10);
+        Assert.InRange(scope.Scope.Sink.Count - before, 0, 3);
+    }
+
     // A light is a character of its row, its team the grid, its battle the clock battle; it works in the battle's step.
     [Fact]
     public void ALightIsACharacterOfItsRowAndRunsInTheStartedBattle()
@@ -164,6 +178,12 @@ public sealed class ClockBattleTests
         Assert.Equal("09:05", scope.Config.MainText.Text);
         Assert.False(second.Setup(scope.Config));
         Assert.Contains(scope.Scope.Sink.Errors, line => line.Contains("Already Setup: ", StringComparison.Ordinal));
+
+        // Only the first battle clock follows the screen.
+        var grid = second.AddMain()!;
+        Assert.Equal(58, grid.Cols!.Value);
+        scope.Scope.SetScreen(1600, 720);
+        Assert.Equal(58, grid.Cols.Value);
     }
 
     // Before a set-up nothing reaches the animator, and no grid can be added.
