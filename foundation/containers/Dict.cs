@@ -336,7 +336,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             element.Debug(ContainerMessages.Added);
         }
-        WeakListHelper.Notify(_Watchers, element, static (watcher, e) => watcher.OnElementAdded(e));
+        WeakListHelper.NotifyUnlocked(_Watchers, element, static (watcher, e) => watcher.OnElementAdded(e));
         _GenericWatchers.Notify(element, static (watcher, e) => watcher.OnElementAdded(e));
         element._OnAdded(this);
         return element;
@@ -348,7 +348,7 @@ public abstract class Dict<T> : MivoObject, IDict<T>, IOwner
         {
             element.Debug(ContainerMessages.Removed);
         }
-        WeakListHelper.Notify(_Watchers, element, static (watcher, e) => watcher.OnElementRemoved(e));
+        WeakListHelper.NotifyUnlocked(_Watchers, element, static (watcher, e) => watcher.OnElementRemoved(e));
         _GenericWatchers.Notify(element, static (watcher, e) => watcher.OnElementRemoved(e));
     }
 

@@ -401,7 +401,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
         {
             element.Debug(ContainerMessages.Added);
         }
-        WeakListHelper.Notify(_Watchers, element, static (watcher, e) => watcher.OnElementAdded(e));
+        WeakListHelper.NotifyUnlocked(_Watchers, element, static (watcher, e) => watcher.OnElementAdded(e));
         _GenericWatchers.Notify(element, static (watcher, e) => watcher.OnElementAdded(e));
         element._OnAdded(this);
         return element;
@@ -413,7 +413,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
         {
             element.Debug(ContainerMessages.Removed);
         }
-        WeakListHelper.Notify(_Watchers, element, static (watcher, e) => watcher.OnElementRemoved(e));
+        WeakListHelper.NotifyUnlocked(_Watchers, element, static (watcher, e) => watcher.OnElementRemoved(e));
         _GenericWatchers.Notify(element, static (watcher, e) => watcher.OnElementRemoved(e));
     }
 
@@ -458,7 +458,7 @@ public abstract class Table<T> : MivoObject, ITable<T>, IOwner
     {
         var element = _Elements[position];
         element._SetIndex(this, position);
-        WeakListHelper.Notify(_Watchers, element, static (watcher, e) => watcher.OnElementIndexChanged(e));
+        WeakListHelper.NotifyUnlocked(_Watchers, element, static (watcher, e) => watcher.OnElementIndexChanged(e));
         _GenericWatchers.Notify(element, static (watcher, e) => watcher.OnElementIndexChanged(e));
     }
 

@@ -28,5 +28,5 @@ internal struct WrapperWatchers<TWrapper>
         _Mapping != null && _Mapping.Remove(watcher, out var wrapper) && WeakListHelper.Remove(_Wrappers, wrapper);
 
     public readonly void Notify<TState>(TState state, Action<TWrapper, TState> callback) =>
-        WeakListHelper.Notify(_Wrappers, state, callback);
+        WeakListHelper.NotifyUnlocked(_Wrappers, state, callback);
 }

@@ -4,9 +4,10 @@ namespace Mivo.Host.Prelude;
 /// A subject's listeners, held by weak references in insertion order, each target at most once.
 /// </summary>
 /// <remarks>
-/// Two walk disciplines. A walk under the re-entrancy lock (<see cref="RetainLock"/> ...
-/// <see cref="ReleaseLock"/>) sees a stable list: adds and removes made meanwhile are queued and
-/// applied, in the order made, when the outermost locked walk ends. The plain walks
+/// Two walk disciplines, named by <see cref="WeakListHelper"/>. A walk under the re-entrancy lock
+/// (<see cref="RetainLock"/> ... <see cref="ReleaseLock"/>, internal to the locked walk) sees a
+/// stable list: adds and removes made meanwhile are queued and applied, in the order made, when the
+/// outermost locked walk ends. The plain walks
 /// (<see cref="ForEach(Action{T})"/>, <see cref="UntilTrue(Func{T, bool})"/>,
 /// <see cref="UntilFalse(Func{T, bool})"/>) take no lock and see changes at once: an entry added
 /// during the walk is visited later in it, and a removal never makes the walk pass over the next
@@ -130,7 +131,7 @@ public sealed class WeakList<T>
     /// Takes the lock and gives the entries for the caller's own walk; pair it with exactly one
     /// <see cref="ReleaseLock"/>, in a finally block.
     /// </summary>
-    public WeakListEntries<T> RetainLock()
+    internal WeakListEntries<T> RetainLock()
     {
         using (ProfileScope.Begin("WeakList.RetainLock"))
         {
@@ -143,7 +144,7 @@ public sealed class WeakList<T>
     /// Gives the lock back; needGc when the walk met dead entries. The outermost release purges
     /// them if asked and applies the queued changes in the order they were made.
     /// </summary>
-    public void ReleaseLock(bool needGc)
+    internal void ReleaseLock(bool needGc)
     {
         if (_LockCount == 0)
         {
@@ -184,7 +185,7 @@ public sealed class WeakList<T>
     }
 
     /// <summary>The live target of an entry, or none when it is dead.</summary>
-    public T? GetTarget(WeakReference<T> entry) => entry.TryGetTarget(out var target) ? target : null;
+    internal T? GetTarget(WeakReference<T> entry) => entry.TryGetTarget(out var target) ? target : null;
 
     public override string ToString() => TypeNames.Short(GetType());
 
@@ -328,4 +329,24 @@ public sealed class WeakList<T>
             }
         }
     }
+}
+
+/// <summary>
+/// The entries of a locked <see cref="WeakList{T}"/> for the caller's own walk by index: a live view
+/// of the list, read without interface calls.
+/// </summary>
+internal readonly struct WeakListEntries<T>
+    where T : class
+{
+    private readonly List<WeakReference<T>> _Elements;
+
+    internal WeakListEntries(List<WeakReference<T>> elements)
+    {
+        _Elements = elements;
+    }
+
+    /// <summary>The number of entries, dead ones included.</summary>
+    public int Count => _Elements.Count;
+
+    public WeakReference<T> this[int index] => _Elements[index];
 }

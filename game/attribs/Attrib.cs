@@ -71,7 +71,7 @@ public class Attrib : CharacterVar<Attribs, float, float>, IAttrib
             _Buffs.RemoveAt(_Buffs.Count - 1);
             Critical("AddBuff Failed with SetValue: {0}", kind);
         }
-        WeakListHelper.Notify(_BuffWatchers, (Attrib: this, Buff: buff), static (watcher, change) => watcher.OnBuffAdded(change.Attrib, change.Buff));
+        WeakListHelper.NotifyUnlocked(_BuffWatchers, (Attrib: this, Buff: buff), static (watcher, change) => watcher.OnBuffAdded(change.Attrib, change.Buff));
         if (LogDebug)
         {
             Debug("Buff Added: {0}", buff);
@@ -100,7 +100,7 @@ public class Attrib : CharacterVar<Attribs, float, float>, IAttrib
             _Buffs.Insert(index, buff);
             Critical("RemoveBuff Failed with SetValue: {0}", kind);
         }
-        WeakListHelper.Notify(_BuffWatchers, (Attrib: this, Buff: buff), static (watcher, change) => watcher.OnBuffRemoved(change.Attrib, change.Buff));
+        WeakListHelper.NotifyUnlocked(_BuffWatchers, (Attrib: this, Buff: buff), static (watcher, change) => watcher.OnBuffRemoved(change.Attrib, change.Buff));
         if (LogDebug)
         {
             Debug("Buff Removed: {0}", buff);
@@ -120,7 +120,7 @@ public class Attrib : CharacterVar<Attribs, float, float>, IAttrib
         InternalSetValue(DefaultValue);
         foreach (var buff in removed)
         {
-            WeakListHelper.Notify(_BuffWatchers, (Attrib: this, Buff: buff), static (watcher, change) => watcher.OnBuffRemoved(change.Attrib, change.Buff));
+            WeakListHelper.NotifyUnlocked(_BuffWatchers, (Attrib: this, Buff: buff), static (watcher, change) => watcher.OnBuffRemoved(change.Attrib, change.Buff));
         }
     }
 

@@ -197,7 +197,7 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
 
     private void OnTargetExit(TT target)
     {
-        WeakListHelper.Notify(_SensorWatchers, (Sensor: this, Target: target), static (watcher, state) => watcher.OnTargetExit(state.Sensor, state.Target));
+        WeakListHelper.NotifyUnlocked(_SensorWatchers, (Sensor: this, Target: target), static (watcher, state) => watcher.OnTargetExit(state.Sensor, state.Target));
         if (_WatchingTargetExit)
         {
             Character.Triggers.EnqueueTrigger(new TargetExitTrigger(this, target));
@@ -210,7 +210,7 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
 
     private void OnTargetEnter(TT target)
     {
-        WeakListHelper.Notify(_SensorWatchers, (Sensor: this, Target: target), static (watcher, state) => watcher.OnTargetEnter(state.Sensor, state.Target));
+        WeakListHelper.NotifyUnlocked(_SensorWatchers, (Sensor: this, Target: target), static (watcher, state) => watcher.OnTargetEnter(state.Sensor, state.Target));
         if (_WatchingTargetEnter)
         {
             Character.Triggers.EnqueueTrigger(new TargetEnterTrigger(this, target));

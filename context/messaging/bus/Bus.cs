@@ -51,7 +51,7 @@ public class Bus : Aspect<IContext>
         ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(_MsgCounts!, msg, out _);
         count = CountAfterPublish(count);
         _MsgSubs?.Publish(msg, (Bus: this, Msg: msg), static (sub, s) => sub.OnMsg(s.Bus, s.Msg));
-        ListenerHelper.Notify(_BusWatchers, sample, SampleOnBusMsg, (Bus: this, Msg: msg),
+        WeakListHelper.NotifyLocked(_BusWatchers, sample, SampleOnBusMsg, (Bus: this, Msg: msg),
             static (watcher, s) => watcher.OnBusMsg(s.Bus, s.Msg));
         if (LogDebug)
         {

@@ -54,14 +54,14 @@ public class Channel<TEvt> : InDictAspect<Channels>, IChannel<TEvt>
     public bool FireEvent(TEvt evt)
     {
         using var sample = ProfileScope.Begin(Key);
-        var refuser = ListenerHelper.UntilFalse(_EventCheckers, sample, SampleIsValidEvent, (Channel: this, Evt: evt),
+        var refuser = WeakListHelper.UntilFalseLocked(_EventCheckers, sample, SampleIsValidEvent, (Channel: this, Evt: evt),
             static (checker, s) => checker.IsValidEvent(s.Channel, s.Evt));
         var isValid = refuser == null;
         if (isValid)
         {
             _Last = new EventLog<TEvt>(evt);
             AdvanceRevision();
-            ListenerHelper.Notify(_EventWatchers, sample, SampleOnEvent, (Channel: this, Evt: evt),
+            WeakListHelper.NotifyLocked(_EventWatchers, sample, SampleOnEvent, (Channel: this, Evt: evt),
                 static (watcher, s) => watcher.OnEvent(s.Channel, s.Evt));
         }
         else if (LogDebug)

@@ -113,7 +113,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
         }
         using var sample = ProfileScope.Begin(Key);
         _Handler = handler;
-        ListenerHelper.NotifySetup(_SetupWatchers, sample, this);
+        ListenerHelper.NotifySetupLocked(_SetupWatchers, sample, this);
         return true;
     }
 
@@ -128,7 +128,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
             return new Response<TReq, TRes>(this, requestTime, req, Response.INTERNAL_ERROR, InvalidHandler);
         }
         using var sample = ProfileScope.Begin(Key);
-        var refuser = ListenerHelper.UntilFalse(_RequestCheckers, sample, SampleIsValidRequest, (Handler: this, Req: req),
+        var refuser = WeakListHelper.UntilFalseLocked(_RequestCheckers, sample, SampleIsValidRequest, (Handler: this, Req: req),
             static (checker, s) => checker.IsValidRequest(s.Handler, s.Req));
         if (refuser != null)
         {
@@ -138,13 +138,13 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
             }
             return new Response<TReq, TRes>(this, requestTime, req, Response.BAD_REQUEST, InvalidRequest);
         }
-        ListenerHelper.Notify(_RequestWatchers, sample, SampleOnRequest, (Handler: this, Req: req),
+        WeakListHelper.NotifyLocked(_RequestWatchers, sample, SampleOnRequest, (Handler: this, Req: req),
             static (watcher, s) => watcher.OnRequest(s.Handler, s.Req));
         var response = Answer(_Handler, requestTime, req);
         _Last = response;
         AdvanceRevision();
         LogResponse(response);
-        ListenerHelper.Notify(_ResponseWatchers, sample, SampleOnResponse, (Handler: this, Response: response),
+        WeakListHelper.NotifyLocked(_ResponseWatchers, sample, SampleOnResponse, (Handler: this, Response: response),
             static (watcher, s) => watcher.OnResponse(s.Handler, s.Response));
         return response;
     }
@@ -163,7 +163,7 @@ public class Handler<TReq, TRes> : InDictAspect<Handlers>, IHandler<TReq, TRes>
         using var sample = ProfileScope.Begin(Key);
         AdvanceRevision();
         LogResponse(response);
-        ListenerHelper.Notify(_AsyncResponseWatchers, sample, SampleOnAsyncResponse, (Handler: this, Response: response),
+        WeakListHelper.NotifyLocked(_AsyncResponseWatchers, sample, SampleOnAsyncResponse, (Handler: this, Response: response),
             static (watcher, s) => watcher.OnAsyncResponse(s.Handler, s.Response));
         return true;
     }

@@ -147,7 +147,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
 
     public void AllValueCheckers<T1>(Action<T1> callback)
         where T1 : class, IValueChecker =>
-        WeakListHelper.ForEach(_ValueCheckers, callback, static (checker, wanted) =>
+        WeakListHelper.NotifyUnlocked(_ValueCheckers, callback, static (checker, wanted) =>
         {
             if (checker is T1 found)
             {
@@ -205,7 +205,7 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
 
     private bool IsValid(ProfileScope sample, T? newValue)
     {
-        var refusing = ListenerHelper.UntilFalse(_ValueCheckers, sample, SampleIsValid, (Var: this, NewValue: newValue),
+        var refusing = WeakListHelper.UntilFalseLocked(_ValueCheckers, sample, SampleIsValid, (Var: this, NewValue: newValue),
             static (checker, change) => checker.IsValid(change.Var, change.NewValue));
         if (refusing == null)
         {
@@ -227,13 +227,13 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
         if (isSetup)
         {
             OnSetup();
-            ListenerHelper.NotifySetup(_SetupWatchers, sample, this);
+            ListenerHelper.NotifySetupLocked(_SetupWatchers, sample, this);
             if (LogDebug)
             {
                 Debug(SetupDone, newValue);
             }
         }
-        ListenerHelper.Notify(_VarWatchers, sample, SampleOnChanged, (IVar)this, static (watcher, cell) => watcher.OnChanged(cell));
-        ListenerHelper.Notify(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) => watcher.OnChanged(cell));
+        WeakListHelper.NotifyLocked(_VarWatchers, sample, SampleOnChanged, (IVar)this, static (watcher, cell) => watcher.OnChanged(cell));
+        WeakListHelper.NotifyLocked(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) => watcher.OnChanged(cell));
     }
 }

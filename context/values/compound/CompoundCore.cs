@@ -43,5 +43,5 @@ internal struct CompoundCore
 
     /// <summary>A walk without samples: with no sample begun, none of its steps begins one.</summary>
     public readonly void FireOnChanged(IVar compound) =>
-        ListenerHelper.Notify(_VarWatchers, default, string.Empty, compound, static (watcher, cell) => watcher.OnChanged(cell));
+        WeakListHelper.NotifyLocked(_VarWatchers, default, string.Empty, compound, static (watcher, cell) => watcher.OnChanged(cell));
 }

@@ -110,7 +110,7 @@ public sealed class SceneNode
         }
     }
 
-    /// <summary>Whether the node's top-level node survives <see cref="EngineRuntime.LoadScene"/>.</summary>
+    /// <summary>Whether the node's top-level node survives <see cref="EngineRuntime.LoadScene(Action{EngineRuntime})"/>.</summary>
     public bool KeepsAcrossSceneLoads => Root.keepAcrossSceneLoads;
 
     /// <summary>The top-level node above this one, or the node itself.</summary>

@@ -218,15 +218,15 @@ public class WeakListTests
     {
         WeakList<Listener>? list = null;
 
-        Assert.True(WeakListHelper.IsValid(list, _ => false));
+        Assert.True(WeakListHelper.IsValidUnlocked(list, _ => false));
         Assert.Equal(0, WeakListHelper.Count(list));
         Assert.False(WeakListHelper.Remove(list, Named("a")));
         Assert.False(WeakListHelper.Add(ref list, null));
         Assert.Null(list);
         Assert.True(WeakListHelper.Add(ref list, Named("a")));
-        Assert.False(WeakListHelper.IsValid(list, _ => false));
+        Assert.False(WeakListHelper.IsValidUnlocked(list, _ => false));
         var seen = "";
-        WeakListHelper.Notify(list, listener => seen += listener.Name);
+        WeakListHelper.NotifyUnlocked(list, listener => seen += listener.Name);
         Assert.Equal("a", seen);
     }
 
