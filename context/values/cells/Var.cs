@@ -237,3 +237,12 @@ public abstract class Var<TO, T> : InBothAspect<TO>, IVar<T>
         WeakListHelper.NotifyLocked(_ValueWatchers, sample, SampleOnChangedTyped, (IVar<T>)this, static (watcher, cell) => watcher.OnChanged(cell));
     }
 }
+
+/// <summary>The value cell of a context's "Vars"; <see cref="Vars"/> creates it.</summary>
+public class Var<T> : Var<Vars, T>
+{
+    public Var(Vars? vars, string key)
+        : base(vars, key)
+    {
+    }
+}

@@ -29,3 +29,13 @@ public abstract class WeakVar<TO, T> : Var<TO, WeakReference>
     /// <summary>The reference is never replaced once set up.</summary>
     protected override bool NeedUpdate(WeakReference? newValue) => NeedSetup();
 }
+
+/// <summary>The weak cell of a context's "Vars", for values the vars must not keep alive.</summary>
+public class WeakVar<T> : WeakVar<Vars, T>
+    where T : class
+{
+    public WeakVar(Vars? vars, string key)
+        : base(vars, key)
+    {
+    }
+}

@@ -24,3 +24,9 @@ public interface IBridge<TB> : IBindable<TB>
     /// <summary>The publisher token of the binding messages on the context's bus, compared by identity.</summary>
     object _GetMsgToken();
 }
+
+public interface IBridge<TB, out T> : IBridge<TB>
+    where TB : class, IBinding
+{
+    T? Target { get; }
+}

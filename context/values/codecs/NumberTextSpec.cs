@@ -28,3 +28,39 @@ public abstract class NumberTextSpec<T> : TextSpec<T>
 
     public override string Encode(T val) => Encode(val, CultureInfo.CurrentCulture);
 }
+
+/// <summary>Signed 32-bit integers as decimal digits; white space around and a leading sign are allowed, nothing else.</summary>
+public sealed class IntTextSpec : NumberTextSpec<int>
+{
+    public IntTextSpec()
+        : base(NumberStyles.Integer, null)
+    {
+    }
+}
+
+/// <summary>Signed 64-bit integers as decimal digits; white space around and a leading sign are allowed, nothing else.</summary>
+public sealed class LongTextSpec : NumberTextSpec<long>
+{
+    public LongTextSpec()
+        : base(NumberStyles.Integer, null)
+    {
+    }
+}
+
+/// <summary>Single-precision numbers written with at most 7 significant digits.</summary>
+public sealed class FloatTextSpec : NumberTextSpec<float>
+{
+    public FloatTextSpec()
+        : base(NumberStyles.Float | NumberStyles.AllowThousands, "G7")
+    {
+    }
+}
+
+/// <summary>Double-precision numbers written with at most 15 significant digits.</summary>
+public sealed class DoubleTextSpec : NumberTextSpec<double>
+{
+    public DoubleTextSpec()
+        : base(NumberStyles.Float | NumberStyles.AllowThousands, "G15")
+    {
+    }
+}
