@@ -11,17 +11,21 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
     where TOrder : struct
 {
     private readonly List<T> _Values;
+    // The orders by position beside the values, so the search for a place reads no dictionary.
+    private readonly List<TOrder> _SortedOrders;
     private readonly Dictionary<T, TOrder> _Orders;
 
     protected OrderedList(int capacity)
     {
         _Values = new List<T>(capacity);
+        _SortedOrders = new List<TOrder>(capacity);
         _Orders = new Dictionary<T, TOrder>(capacity);
     }
 
     protected OrderedList()
     {
         _Values = [];
+        _SortedOrders = [];
         _Orders = [];
     }
 
@@ -40,19 +44,37 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
         {
             return -1;
         }
-        for (var i = 0; i < _Values.Count; i++)
+        // The first entry strictly after the order, found by halving: the entries are kept sorted.
+        var low = 0;
+        var high = _Values.Count;
+        while (low < high)
         {
-            if (Compare(order, _Orders[_Values[i]]) < 0)
+            var middle = (low + high) >>> 1;
+            if (Compare(order, _SortedOrders[middle]) < 0)
             {
-                _Values.Insert(i, v);
-                return i;
+                high = middle;
+            }
+            else
+            {
+                low = middle + 1;
             }
         }
-        _Values.Add(v);
-        return _Values.Count - 1;
+        _Values.Insert(low, v);
+        _SortedOrders.Insert(low, order);
+        return low;
     }
 
-    public bool Remove(T v) => _Orders.Remove(v) && _Values.Remove(v);
+    public bool Remove(T v)
+    {
+        if (!_Orders.Remove(v))
+        {
+            return false;
+        }
+        var index = _Values.IndexOf(v);
+        _Values.RemoveAt(index);
+        _SortedOrders.RemoveAt(index);
+        return true;
+    }
 
     /// <summary>The recorded order, or zero for a value not held.</summary>
     public TOrder GetOrder(T v) => _Orders.GetValueOrDefault(v);
@@ -62,6 +84,7 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
     public void Clear()
     {
         _Values.Clear();
+        _SortedOrders.Clear();
         _Orders.Clear();
     }
 

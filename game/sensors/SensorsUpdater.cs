@@ -135,28 +135,8 @@ public abstract class SensorsUpdater : Manner
     }
 
     /// <summary>The distance of two registered contexts, measured once per pass; NaN when the pair cannot be measured.</summary>
-    public float GetDistance(IContext a, IContext b)
-    {
-        if (!_SensingContexts.TryGetValue(a, out var rowA))
-        {
-            return float.NaN;
-        }
-        if (rowA.Distances.TryGetValue(b, out var known))
-        {
-            return known;
-        }
-        if (!_SensingContexts.TryGetValue(b, out var rowB))
-        {
-            return float.NaN;
-        }
-        var distance = CalcDistance(a, b);
-        if (!float.IsNaN(distance))
-        {
-            rowA.Distances[b] = distance;
-            rowB.Distances[a] = distance;
-        }
-        return distance;
-    }
+    public float GetDistance(IContext a, IContext b) =>
+        _SensingContexts.TryGetValue(a, out var rowA) ? GetDistance(a, rowA, b) : float.NaN;
 
     /// <summary>One pass: the distances of the last one are forgotten, then every enabled sensor is updated in registration order.</summary>
     protected virtual void OnTime(IChannel channel, TimeEvt evt)
@@ -193,11 +173,30 @@ public abstract class SensorsUpdater : Manner
     /// <summary>A context's last use has gone.</summary>
     protected abstract void OnSensingContextRemoved(IContext context);
 
+    private float GetDistance(IContext a, SensingRow rowA, IContext b)
+    {
+        if (rowA.Distances.TryGetValue(b, out var known))
+        {
+            return known;
+        }
+        if (!_SensingContexts.TryGetValue(b, out var rowB))
+        {
+            return float.NaN;
+        }
+        var distance = CalcDistance(a, b);
+        if (!float.IsNaN(distance))
+        {
+            rowA.Distances[b] = distance;
+            rowB.Distances[a] = distance;
+        }
+        return distance;
+    }
+
     private void UpdateSensor(ISensor sensor, SensorData data)
     {
         var from = sensor.SensingContext;
         sensor.StartDetection();
-        if (!sensor.Character.Removed && !from.Removed)
+        if (!sensor.Character.Removed && !from.Removed && _SensingContexts.TryGetValue(from, out var row))
         {
             foreach (var target in data.PotentialTargets)
             {
@@ -205,7 +204,7 @@ public abstract class SensorsUpdater : Manner
                 {
                     continue;
                 }
-                var distance = GetDistance(from, target);
+                var distance = GetDistance(from, row, target);
                 if (!float.IsNaN(distance))
                 {
                     sensor.Detect(target, distance);

@@ -18,11 +18,14 @@ public class BlockTicker : Ticker<ICharacter, None>
 
     public override string LogPrefix => Log.GetMsg("{0} [{1}] ", base.LogPrefix, Msg);
 
-    /// <summary>Stores the callback and its message and sets the ticker up; refused once a callback is stored.</summary>
+    /// <summary>
+    /// Stores the callback and its message and sets the ticker up; refused, with nothing changed, once
+    /// set up, also when the first set-up gave no callback.
+    /// </summary>
     public bool Setup(Func<bool>? block, string? format, params object?[]? values)
     {
         var msg = Log.GetMsg(format, values);
-        if (_Block != null)
+        if (_Block != null || IsValid)
         {
             Error("Already Setup: {0} -> {1} {2}", _Block, msg, block);
             return false;

@@ -15,6 +15,21 @@ public class OrderedListTests
     }
 
     [Fact]
+    public void ALongListWithManyEqualOrdersIsTheStableSortOfItsAdditions()
+    {
+        var random = new Random(1226);
+        var additions = Enumerable.Range(0, 500).Select(i => (Value: i, Order: (float)random.Next(40))).ToList();
+        var list = new FloatOrderedList<int>();
+
+        foreach (var (value, order) in additions)
+        {
+            list.Add(value, order);
+        }
+
+        Assert.Equal(additions.OrderBy(a => a.Order).Select(a => a.Value), list);
+    }
+
+    [Fact]
     public void AValueIsHeldOnceAndMovesByRemoveAndAdd()
     {
         var list = new LongOrderedList<string>();

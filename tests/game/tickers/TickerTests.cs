@@ -135,6 +135,22 @@ public class TickerTests
     }
 
     [Fact]
+    public void ABlockTickerSetUpWithoutABlockRefusesALaterOneAndStillFinishesAtOnce()
+    {
+        using var scope = new GameScope();
+        var skirmish = new Skirmish();
+        var tickers = skirmish.A.Tickers;
+        var runs = 0;
+        var empty = tickers.AddBlockTicker(null, "empty")!;
+
+        Assert.False(empty.Setup(() => ++runs > 0, "late"));
+        skirmish.Step(1f);
+
+        Assert.Equal(("empty", 0, 0), (empty.Msg, runs, tickers.Count));
+        Assert.StartsWith("ERROR Already Setup: ", Assert.Single(scope.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ATickerRemovedWhileTheTickersRunIsNotTickedAndOneAddedRunsFromTheNextStep()
     {
         using var scope = new GameScope();
