@@ -18,3 +18,23 @@ public interface ISetupAspect : IAspect
     /// <summary>True until the set-up has happened.</summary>
     bool NeedSetup();
 }
+
+/// <summary>Told once, when a set-up aspect is set up.</summary>
+public interface ISetupWatcher : IBlock
+{
+    void OnSetup(ISetupAspect aspect);
+}
+
+/// <summary>A set-up watcher made of a callback, living as long as its owner holds it.</summary>
+public class BlockSetupWatcher : WeakBlock, ISetupWatcher
+{
+    private readonly Action<ISetupAspect>? _Block;
+
+    public BlockSetupWatcher(IBlockOwner? owner, Action<ISetupAspect>? block)
+        : base(owner)
+    {
+        _Block = block;
+    }
+
+    public virtual void OnSetup(ISetupAspect aspect) => _Block?.Invoke(aspect);
+}

@@ -82,3 +82,101 @@ public interface IDict : IMivoObject
     List<T1>? All<T1>()
         where T1 : class;
 }
+
+/// <summary>The typed face of a keyed container of T.</summary>
+public interface IDict<T> : IDict, IEnumerable<KeyValuePair<string, T>>
+    where T : class, IInDictElement
+{
+    int DictWatcherCount { get; }
+
+    /// <summary>Registers a watcher, held weakly; false for none or one registered already.</summary>
+    bool AddDictWatcher(IDictWatcher<T>? watcher);
+
+    bool RemoveDictWatcher(IDictWatcher<T>? watcher);
+
+    /// <summary>The element under the key; a missing key throws, without a log line.</summary>
+    T this[string key] { get; }
+
+    /// <summary>A live view of the elements in iteration order.</summary>
+    IReadOnlyCollection<T> Values { get; }
+
+    T? Add(string key);
+
+    T? Create(Type type, string key);
+
+    T? Remove(string key, bool isDebug = false);
+
+    /// <summary>Removes every element the checker accepts, as one change; the checker must not change the container.</summary>
+    List<T>? RemoveByChecker(Func<T, bool> checker);
+
+    List<T>? RemoveAll();
+
+    T? Get(string key, bool isDebug = false);
+
+    T? GetOrAdd(string key);
+
+    T? GetOrCreate(Type type, string key);
+
+    void ForEach(PatternMatcher? matcher, Action<T> action);
+
+    void ForEach(Action<T> action);
+
+    bool UntilTrue(PatternMatcher? matcher, Func<T, bool> predicate);
+
+    bool UntilFalse(PatternMatcher? matcher, Func<T, bool> predicate);
+
+    bool UntilTrue(Func<T, bool> predicate);
+
+    bool UntilFalse(Func<T, bool> predicate);
+
+    List<T>? Matched(PatternMatcher? matcher);
+
+    List<T>? All();
+}
+
+/// <summary>Marks a watcher of a keyed container.</summary>
+public interface IDictWatcher
+{
+}
+
+/// <summary>Told synchronously, inside the changing operation, of every addition and removal.</summary>
+public interface IDictWatcher<in T> : IDictWatcher
+{
+    void OnElementAdded(T element);
+
+    void OnElementRemoved(T element);
+}
+
+/// <summary>A keyed-container watcher made of callbacks, living as long as its owner holds it.</summary>
+public class BlockDictWatcher<T> : WeakBlock, IDictWatcher<T>
+{
+    private readonly Action<T>? _AddedBlock;
+    private readonly Action<T>? _RemovedBlock;
+
+    public BlockDictWatcher(IBlockOwner? owner, Action<T>? addedBlock, Action<T>? removedBlock)
+        : base(owner)
+    {
+        _AddedBlock = addedBlock;
+        _RemovedBlock = removedBlock;
+    }
+
+    public virtual void OnElementAdded(T element) => _AddedBlock?.Invoke(element);
+
+    public virtual void OnElementRemoved(T element) => _RemovedBlock?.Invoke(element);
+}
+
+public class BlockDictElementAddedWatcher<T> : BlockDictWatcher<T>
+{
+    public BlockDictElementAddedWatcher(IBlockOwner? owner, Action<T>? addedBlock)
+        : base(owner, addedBlock, null)
+    {
+    }
+}
+
+public class BlockDictElementRemovedWatcher<T> : BlockDictWatcher<T>
+{
+    public BlockDictElementRemovedWatcher(IBlockOwner? owner, Action<T>? removedBlock)
+        : base(owner, null, removedBlock)
+    {
+    }
+}

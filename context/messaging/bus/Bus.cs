@@ -208,3 +208,43 @@ public class Bus : Aspect<IContext>
         return false;
     }
 }
+
+/// <summary>A watcher of every message published on a bus.</summary>
+public interface IBusWatcher : IBlock
+{
+    void OnBusMsg(Bus bus, string msg);
+}
+
+/// <summary>A bus watcher made of a callback, living as long as its owner holds it.</summary>
+public class BlockBusWatcher : WeakBlock, IBusWatcher
+{
+    private readonly Action<Bus, string>? _Block;
+
+    public BlockBusWatcher(IBlockOwner? owner, Action<Bus, string>? block)
+        : base(owner)
+    {
+        _Block = block;
+    }
+
+    public virtual void OnBusMsg(Bus bus, string msg) => _Block?.Invoke(bus, msg);
+}
+
+/// <summary>A subscriber of one message of a bus.</summary>
+public interface IBusSub
+{
+    void OnMsg(Bus bus, string msg);
+}
+
+/// <summary>A message subscriber made of a callback, living as long as its owner holds it.</summary>
+public class BlockBusSub : WeakBlock, IBusSub
+{
+    private readonly Action<Bus, string>? _Block;
+
+    public BlockBusSub(IBlockOwner? owner, Action<Bus, string>? block)
+        : base(owner)
+    {
+        _Block = block;
+    }
+
+    public virtual void OnMsg(Bus bus, string msg) => _Block?.Invoke(bus, msg);
+}

@@ -31,3 +31,23 @@ public static class EnvBus
     /// <summary>Drops every subscriber. Tests only.</summary>
     internal static void Reset() => _Subs = new();
 }
+
+/// <summary>A subscriber of one life-cycle message of the environment.</summary>
+public interface IEnvBusSub
+{
+    void OnMsg(Root env, string msg);
+}
+
+/// <summary>A life-cycle subscriber made of a callback, living as long as its owner holds it.</summary>
+public class BlockEnvBusSub : WeakBlock, IEnvBusSub
+{
+    private readonly Action<Root, string>? _Block;
+
+    public BlockEnvBusSub(IBlockOwner? owner, Action<Root, string>? block)
+        : base(owner)
+    {
+        _Block = block;
+    }
+
+    public virtual void OnMsg(Root env, string msg) => _Block?.Invoke(env, msg);
+}

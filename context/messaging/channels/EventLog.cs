@@ -5,3 +5,15 @@ public abstract class EventLog : AspectLog
 {
     public abstract object? GetEvent();
 }
+
+public class EventLog<TEvt> : EventLog
+{
+    public EventLog(TEvt evt)
+    {
+        Event = evt;
+    }
+
+    public TEvt Event { get; }
+
+    public override object? GetEvent() => Event;
+}

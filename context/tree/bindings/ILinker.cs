@@ -7,3 +7,12 @@ public interface ILinker : ITargetBinding
 
     IContextElement? GetSource();
 }
+
+/// <summary>A linker from a TS of the tree to a TT; the target type registry files the binding class under TT.</summary>
+public interface ILinker<out TS, out TT> : ILinker
+    where TS : class, IContextElement
+{
+    TS? Source { get; }
+
+    TT Target { get; }
+}

@@ -4,3 +4,7 @@ namespace Mivo.Host.Context;
 public interface IProperty : IVar
 {
 }
+
+public interface IProperty<T> : IVar<T>, IProperty
+{
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mivo.Engine;
 
@@ -43,9 +44,10 @@ public sealed class DrawList
         var components = node.components;
         for (var i = 1; i < components.Count; i++)
         {
-            if (components[i] is Renderer { Enabled: true, isDestroyed: false } renderer)
+            var component = components[i];
+            if (component.isRenderer && component.Enabled && !component.isDestroyed)
             {
-                Add(renderer, world);
+                Add(Unsafe.As<Renderer>(component), world);
             }
         }
         var children = node.children;

@@ -8,6 +8,11 @@ namespace Mivo.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
+    protected Renderer()
+    {
+        isRenderer = true;
+    }
+
     /// <summary>
     /// Called once per frame for every renderer that can be drawn, after the frame's callbacks and before any
     /// camera draws: the place to bring what it draws up to date (a relayout, then what depends on it).

@@ -35,6 +35,10 @@ public abstract class Component
     internal bool isDestroyQueued;
     internal bool isDestroyed;
 
+    // Set by the renderer base: the per-frame draw list tests this flag rather than walking each component's
+    // class chain, which for the deep binding classes on every light node was a good part of a frame.
+    internal bool isRenderer;
+
     public SceneNode Node => node!;
 
     public Transform Transform => Node.Transform;

@@ -1,5 +1,0 @@
-namespace Mivo.Host.Context;
-
-public interface IProperty<T> : IVar<T>, IProperty
-{
-}

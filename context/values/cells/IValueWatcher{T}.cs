@@ -1,6 +1,0 @@
-namespace Mivo.Host.Context;
-
-public interface IValueWatcher<T> : IValueWatcher
-{
-    void OnChanged(IVar<T> v);
-}

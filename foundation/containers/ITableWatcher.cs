@@ -1,6 +1,0 @@
-namespace Mivo.Host.Prelude;
-
-/// <summary>Marks a watcher of an indexed container.</summary>
-public interface ITableWatcher
-{
-}
