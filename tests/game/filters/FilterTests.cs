@@ -104,7 +104,7 @@ public class FilterTests
     {
         using var scope = new GameScope();
         var field = new Skirmish();
-        var other = new OtherSensible(field.Squad, "other");
+        var other = field.Squad.Add<Beacon>("other")!;
 
         Assert.False(new BlockFilter<Hero>(field.A, static _ => true).Check(other, 0f));
         Assert.False(new DeadFilter<Hero, Hero>(field.A).Check(other, 0f));
@@ -113,16 +113,5 @@ public class FilterTests
         Assert.False(new DeadFilter<Hero, Hero>(field.A).Check(field.B, 0f));
         Assert.True(new BlockFilter<Hero>(field.A, hero => hero.Key == "b").Check(field.B, 0f));
         Assert.Empty(scope.Lines);
-    }
-
-    /// <summary>A sensible that is no character.</summary>
-    private sealed class OtherSensible : Sensible<Arena, IDictContext>
-    {
-        public OtherSensible(IDictContext owner, string key)
-            : base(owner, key)
-        {
-        }
-
-        public override IPlayer? GetPlayer() => null;
     }
 }

@@ -169,9 +169,9 @@ public class SensorTests
         using var scope = new GameScope();
         var watch = new Watch();
         var periscope = watch.Field.A.Sensors.AddSensor<Periscope>("periscope", On)!;
-        var crate = watch.Field.Battle.Add<Crates>("crates")!;
+        var beacon = watch.Field.Battle.Add<Beacon>("beacon")!;
         watch.Place(1f, 2f, 3f);
-        watch.Sensing.Place(crate, 0f);
+        watch.Sensing.Place(beacon, 0f);
 
         watch.Step();
 
@@ -180,6 +180,8 @@ public class SensorTests
         Assert.Equal(["a:1", "c:1", "e:2"], seen);
         Assert.Equal(3, watch.Eye.DetectedCount);
         Assert.Same(watch.Field.B, periscope.SensingContext);
+        Assert.DoesNotContain(beacon, watch.Sensing.GetPotentialTargets(watch.Eye)!);
+        Assert.Equal(5, watch.Sensing.SensiblesCount);
     }
 
     [Fact]
