@@ -11,7 +11,7 @@ namespace Mivo.Host.Game;
 /// A watcher that queues a trigger for every trigger it hears, or a task that answers "again"
 /// without moving its time, would otherwise keep the main thread in one pass for ever.
 /// </remarks>
-public static class RunawayGuard
+internal static class RunawayGuard
 {
     public const int PassLimit = 1000;
 
