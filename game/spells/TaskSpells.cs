@@ -60,7 +60,7 @@ public abstract class SingleTaskSpell<T, TT, TD, TA> : Spell<T, TT, TD>
                 }
             }
             return false;
-        }, "{0}.ScheduleTask{1}", GetType().Name, tip == null ? "" : ": " + tip));
+        }, "{0}.ScheduleTask{1}", ClassName, tip == null ? "" : ": " + tip));
 }
 
 /// <summary>A single-task spell that, after the task's duration and an end delay, puts an end task on each target.</summary>
