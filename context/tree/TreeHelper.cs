@@ -8,7 +8,7 @@ namespace Mivo.Host.Context;
 /// container, its index in decimal in an indexed one. A missing owner, element or path gives none,
 /// silently; misses are reported at the level the caller's isDebug selects.
 /// </summary>
-public static class TreeHelper
+internal static class TreeHelper
 {
     private const string NotFound = "Not Found: {0}";
     private const string TypeMismatched = "Type Mismatched: <{0}> {1} {2} -> {3}";

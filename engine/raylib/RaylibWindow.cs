@@ -76,23 +76,23 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         return new RaylibWindow(options);
     }
 
-    public void BeginFrame(EngineRuntime runtime)
+    public void PollInput(ScreenInput input)
     {
         if (WindowShouldClose())
         {
-            runtime.RequestQuit();
+            input.RequestQuit();
         }
         // The drawable size in pixels (larger than the window's size in screen units on a high-density display);
         // a minimised window has none.
         var width = IsWindowMinimized() ? 0 : GetRenderWidth();
         var height = IsWindowMinimized() ? 0 : GetRenderHeight();
-        runtime.SetScreenSize(width, height);
+        input.SetScreenSize(width, height);
         var position = MousePosition(height, GetScreenWidth() > 0 ? (float)width / GetScreenWidth() : 1f);
         if (GetMouseDelta() != Vector2.Zero)
         {
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
+            input.Enqueue(new PointerEvent(PointerPhase.Moved, position));
         }
-        EnqueueButtonEdges(runtime, position, height);
+        EnqueueButtonEdges(input, position, height);
     }
 
     /// <summary>
@@ -101,7 +101,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     /// server places it now (the native library's may be a frame old: a pointer moved and clicked at once); else
     /// from the native library's state at each frame, at its cursor.
     /// </summary>
-    private void EnqueueButtonEdges(EngineRuntime runtime, Vector2 position, int height)
+    private void EnqueueButtonEdges(ScreenInput input, Vector2 position, int height)
     {
         buttonEdges.Clear();
         var isCursorOverWindow = true;
@@ -128,24 +128,25 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             if (buttonFilter.Accept(isPress, isCursorOverWindow) is { } phase)
             {
-                runtime.Input.Enqueue(new PointerEvent(phase, position));
+                input.Enqueue(new PointerEvent(phase, position));
             }
         }
     }
 
     /// <summary>The window's own surface for the on-screen cameras, of the screen size it reported this frame (its drawable size); none while they draw on the CPU.</summary>
-    public DrawSurface? GetScreenSurface(EngineRuntime runtime)
+    public DrawSurface? GetScreenSurface(ScreenFrame frame)
     {
         if (gpuSurface == null)
         {
             return null;
         }
-        gpuSurface.Begin(runtime.ScreenWidth, runtime.ScreenHeight);
+        gpuSurface.Begin(frame.Width, frame.Height);
         drawnOnGpu = true;
         return gpuSurface;
     }
 
-    public void DrawScreen(EngineRuntime runtime)
+    /// <summary>Shows the frame; answers false once the frame limit is reached.</summary>
+    public bool DrawScreen(ScreenFrame frame)
     {
         BeginDrawing();
         if (drawnOnGpu)
@@ -156,18 +157,15 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         else
         {
             ClearBackground(ToRaylib(Color.Black));
-            var screen = runtime.ScreenTexture;
+            var screen = frame.ScreenTexture;
             if (screen != null)
             {
                 Upload(screen);
                 DrawTexture(screenTexture, 0, 0, ToRaylib(Color.White));
             }
         }
-        if (++framesDrawn >= options.Frames)
-        {
-            runtime.RequestQuit();
-        }
-        if (runtime.IsQuitRequested && options.ScreenshotPath != null && !ScreenshotWritten)
+        var limitReached = ++framesDrawn >= options.Frames;
+        if ((limitReached || frame.IsLast) && options.ScreenshotPath != null && !ScreenshotWritten)
         {
             ScreenshotWritten = WriteScreenshot(options.ScreenshotPath);
         }
@@ -177,6 +175,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
             frameScreenshotPath = null;
         }
         EndDrawing();
+        return !limitReached;
     }
 
     /// <summary>Writes the next frame the window shows as PNG to <paramref name="path"/> (an error line when it cannot).</summary>

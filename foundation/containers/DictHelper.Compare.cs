@@ -1,6 +1,6 @@
 namespace Mivo.Host.Prelude;
 
-public static partial class DictHelper
+internal static partial class DictHelper
 {
     /// <summary>
     /// Orders two elements by key in the current culture's collation, a key after a missing one,

@@ -1,6 +1,6 @@
 namespace Mivo.Host.Prelude;
 
-public static class TableHelper
+internal static class TableHelper
 {
     /// <summary>Orders two elements by index, a given element after a missing one.</summary>
     public static int CompareElement(IInTableElement? elementA, IInTableElement? elementB) =>

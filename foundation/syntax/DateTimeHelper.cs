@@ -7,7 +7,7 @@ namespace Mivo.Host.Prelude;
 /// since a culture's time separator would otherwise replace ':'. "Ticks" are 100-nanosecond
 /// units from 0001-01-01; the ticks of a date are taken as they stand, whatever its kind.
 /// </summary>
-public static class DateTimeHelper
+internal static class DateTimeHelper
 {
     public const string TIMESTAMP_FORMAT = "yyyy-MM-dd HH:mm:ss";
 

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Prelude;
 
 /// <summary>The segment operations on "." keys.</summary>
-public static partial class DictHelper
+internal static partial class DictHelper
 {
     public static int GetDepth(string? key) => SegmentHelper.GetDepth(DictConsts.KeySeparator, key);
 

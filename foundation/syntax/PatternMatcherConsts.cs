@@ -1,6 +1,6 @@
 namespace Mivo.Host.Prelude;
 
-public static class PatternMatcherConsts
+internal static class PatternMatcherConsts
 {
     /// <summary>Inside a pattern segment: a run of characters.</summary>
     public const char WildcastChar = '*';

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Prelude;
 
 /// <summary>Composition and decomposition of separator-joined names; the separator is a parameter.</summary>
-public static class SegmentHelper
+internal static class SegmentHelper
 {
     /// <summary>0 for absent or empty text, else one more than the separators in it (empty segments count).</summary>
     public static int GetDepth(char separator, string? str) =>

@@ -264,6 +264,7 @@ public class GpuScreenTests
     private sealed class TwinWindow : IScreenBackend
     {
         private readonly RaylibWindow window;
+        private readonly EngineRuntime runtime;
         private readonly Action<int, EngineRuntime>? everyFrame;
         private readonly List<Camera> twins = [];
         private RenderTexture? cpuScreen;
@@ -271,6 +272,7 @@ public class GpuScreenTests
         public TwinWindow(RaylibWindow window, EngineRuntime runtime, Action<int, EngineRuntime>? everyFrame)
         {
             this.window = window;
+            this.runtime = runtime;
             this.everyFrame = everyFrame;
             foreach (var root in runtime.RootNodes.ToArray())
             {
@@ -285,12 +287,12 @@ public class GpuScreenTests
             }
         }
 
-        public void BeginFrame(EngineRuntime runtime)
+        public void PollInput(ScreenInput input)
         {
-            window.BeginFrame(runtime);
-            if (cpuScreen == null || cpuScreen.Width != runtime.ScreenWidth || cpuScreen.Height != runtime.ScreenHeight)
+            window.PollInput(input);
+            if (cpuScreen == null || cpuScreen.Width != input.ScreenWidth || cpuScreen.Height != input.ScreenHeight)
             {
-                cpuScreen = new RenderTexture(runtime.ScreenWidth, runtime.ScreenHeight);
+                cpuScreen = new RenderTexture(input.ScreenWidth, input.ScreenHeight);
                 // As the CPU screen: opaque black where no camera clears.
                 cpuScreen.Clear(Color.Black);
                 foreach (var twin in twins)
@@ -300,12 +302,13 @@ public class GpuScreenTests
             }
         }
 
-        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+        public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
 
-        public void DrawScreen(EngineRuntime runtime)
+        public bool DrawScreen(ScreenFrame frame)
         {
-            window.DrawScreen(runtime);
-            everyFrame?.Invoke(runtime.FrameCount, runtime);
+            var more = window.DrawScreen(frame);
+            everyFrame?.Invoke(frame.FrameCount, runtime);
+            return more;
         }
 
         /// <summary>The twins' picture, bottom row first, as 8-bit colours over black, as a window shows it.</summary>
@@ -334,10 +337,10 @@ public class GpuScreenTests
 
         public List<(int Objects, long Bytes)> Held { get; } = [];
 
-        public void BeginFrame(EngineRuntime runtime)
+        public void PollInput(ScreenInput input)
         {
-            window.BeginFrame(runtime);
-            switch ((runtime.FrameCount - 1) % FramesPerCycle)
+            window.PollInput(input);
+            switch ((input.FrameCount - 1) % FramesPerCycle)
             {
                 case 0:
                     Raylib.SetWindowSize(900, 700);
@@ -366,19 +369,20 @@ public class GpuScreenTests
             }
         }
 
-        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+        public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
 
-        public void DrawScreen(EngineRuntime runtime)
+        public bool DrawScreen(ScreenFrame frame)
         {
-            window.DrawScreen(runtime);
-            if (runtime.FrameCount % FramesPerCycle == 0)
+            var more = window.DrawScreen(frame);
+            if (frame.FrameCount % FramesPerCycle == 0)
             {
                 Held.Add((GpuMemory.Objects, GpuMemory.Bytes));
                 if (Held.Count == Cycles)
                 {
-                    runtime.RequestQuit();
+                    return false;
                 }
             }
+            return more;
         }
     }
 }

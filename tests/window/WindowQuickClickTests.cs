@@ -69,17 +69,17 @@ public class WindowQuickClickTests
     /// <summary>The window, running <paramref name="step"/> before it polls each frame's input, and quitting once it answers true.</summary>
     private sealed class ClickingWindow(RaylibWindow window, Func<bool> step) : IScreenBackend
     {
-        public void BeginFrame(EngineRuntime runtime)
+        public void PollInput(ScreenInput input)
         {
             if (step())
             {
-                runtime.RequestQuit();
+                input.RequestQuit();
             }
-            window.BeginFrame(runtime);
+            window.PollInput(input);
         }
 
-        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+        public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
 
-        public void DrawScreen(EngineRuntime runtime) => window.DrawScreen(runtime);
+        public bool DrawScreen(ScreenFrame frame) => window.DrawScreen(frame);
     }
 }

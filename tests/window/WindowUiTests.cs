@@ -46,7 +46,7 @@ public class WindowUiTests
         var shown = Run(
             () => (label, button) = BuildScene(),
             frames: 300,
-            drive: window => new UntilWindow(window, _ => button!.Tint == ButtonColors.NormalColor));
+            drive: window => new UntilWindow(window, () => button!.Tint == ButtonColors.NormalColor));
 
         AssertUi(shown, label!, ButtonColors.NormalColor);
     }
@@ -169,19 +169,16 @@ public class WindowUiTests
     /// the window's screenshot is that frame. <paramref name="done"/> runs once per frame, after the cameras drew and
     /// before the window shows the screen.
     /// </summary>
-    private sealed class UntilWindow(RaylibWindow window, Func<EngineRuntime, bool> done) : IScreenBackend
+    private sealed class UntilWindow(RaylibWindow window, Func<bool> done) : IScreenBackend
     {
-        public void BeginFrame(EngineRuntime runtime) => window.BeginFrame(runtime);
+        public void PollInput(ScreenInput input) => window.PollInput(input);
 
-        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+        public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
 
-        public void DrawScreen(EngineRuntime runtime)
+        public bool DrawScreen(ScreenFrame frame)
         {
-            if (done(runtime))
-            {
-                runtime.RequestQuit();
-            }
-            window.DrawScreen(runtime);
+            var isDone = done();
+            return window.DrawScreen(frame with { IsLast = frame.IsLast || isDone }) && !isDone;
         }
     }
 
@@ -207,7 +204,7 @@ public class WindowUiTests
 
         public Selectable? SelectedAfterPress { get; private set; }
 
-        public bool Advance(EngineRuntime runtime)
+        public bool Advance()
         {
             switch (Reached)
             {
@@ -219,7 +216,7 @@ public class WindowUiTests
                     break;
                 case Step.AwaitPressed when IsShowing(SelectionState.Pressed, ButtonColors.PressedColor):
                     window.WriteNextFrame(pressedFramePath);
-                    SelectedAfterPress = runtime.Ui.Selected;
+                    SelectedAfterPress = button.Runtime.Ui.Selected;
                     pointer.Release();
                     Reached = Step.AwaitHighlighted;
                     break;

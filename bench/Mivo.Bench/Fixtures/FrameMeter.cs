@@ -25,7 +25,7 @@ internal sealed class FrameMeter(RaylibWindow window, int warmFrames, int measur
 
     public double EngineMsPerFrame { get; private set; }
 
-    public void BeginFrame(EngineRuntime runtime)
+    public void PollInput(ScreenInput input)
     {
         if (frames == warmFrames)
         {
@@ -33,23 +33,24 @@ internal sealed class FrameMeter(RaylibWindow window, int warmFrames, int measur
             threadStart = ThreadCpuNanoseconds();
             threadInDrawing = 0;
         }
-        window.BeginFrame(runtime);
+        window.PollInput(input);
     }
 
-    public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+    public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
 
-    public void DrawScreen(EngineRuntime runtime)
+    public bool DrawScreen(ScreenFrame frame)
     {
         var before = ThreadCpuNanoseconds();
-        window.DrawScreen(runtime);
+        var more = window.DrawScreen(frame);
         var after = ThreadCpuNanoseconds();
         threadInDrawing += after - before;
         if (++frames == warmFrames + measuredFrames)
         {
             ProcessMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - processStart).TotalMilliseconds / measuredFrames;
             EngineMsPerFrame = (after - threadStart - threadInDrawing) / 1e6 / measuredFrames;
-            runtime.RequestQuit();
+            return false;
         }
+        return more;
     }
 
     private static long ThreadCpuNanoseconds()

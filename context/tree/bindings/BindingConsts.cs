@@ -1,7 +1,7 @@
 namespace Mivo.Host.Context;
 
 /// <summary>The bus messages of the binding protocol and the linker's fragment.</summary>
-public static class BindingConsts
+internal static class BindingConsts
 {
     public const string MsgOnSetup = "on_setup";
     public const string MsgOnClear = "on_clear";

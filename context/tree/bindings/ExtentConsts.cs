@@ -1,6 +1,6 @@
 namespace Mivo.Host.Context;
 
-public static class ExtentConsts
+internal static class ExtentConsts
 {
     public const string TypeName = "Extent";
     public const string MannerKey = "extent";

@@ -6,7 +6,7 @@ namespace Mivo.Host.Context;
 /// A pattern over context paths, and optionally one over aspect paths inside the matched
 /// contexts, each over "/"-separated segments. Immutable.
 /// </summary>
-public sealed class UriMatcher
+internal sealed class UriMatcher
 {
     /// <summary>
     /// An absent context pattern matches nothing; the empty text is a pattern like any other. The

@@ -2,7 +2,7 @@ using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Context;
 
-public static class TextUtil
+internal static class TextUtil
 {
     /// <summary>
     /// Appends format with its placeholders filled from values; without values the format is appended as it

@@ -7,7 +7,8 @@ namespace Mivo.Engine;
 /// construction until it quits.
 /// <para>Every frame runs these phases, in this order:</para>
 /// <list type="number">
-/// <item>input: the backend polls the platform, then queued pointer events are delivered;</item>
+/// <item>input: the backend's input step (<see cref="IScreenBackend.PollInput"/>, the one point where a backend
+/// changes the runtime), then queued pointer events are delivered;</item>
 /// <item>fixed steps: while fixed time + fixed step &lt;= frame time, fixed time advances by one step and
 /// the fixed-step callbacks run (so fixed time never runs ahead of frame time);</item>
 /// <item>frame callbacks, then one step of every running routine;</item>
@@ -16,51 +17,30 @@ namespace Mivo.Engine;
 /// <item>rendering: every drawable renderer prepares itself, off-screen cameras draw into their render
 /// textures on the CPU, the off-screen-drawn callbacks run, on-screen cameras draw onto the backend's screen
 /// surface or, without one, into <see cref="ScreenTexture"/> on the CPU (each in depth order), and the backend
-/// shows the screen.</item>
+/// shows the screen (answering false asks to quit after this frame).</item>
 /// </list>
 /// Pending first-frame callbacks run before each of the callback phases, so a component always gets its
 /// first-frame step before its first fixed-step, frame, late-frame or off-screen-drawn callback. Rendering comes
 /// last, so a read-back during the frame callbacks sees the previous frame's picture, and one in the off-screen-drawn
 /// callbacks sees this frame's, in time for the on-screen cameras to show what it changed.
+/// <para>The runtime keeps the loop, time and settings; <see cref="ComponentLifecycle"/> runs the component
+/// callbacks and destruction, <see cref="FrameRenderer"/> the rendering.</para>
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static readonly Action<Component> FirstFrame = static c => c.OnFirstFrame();
-    private static readonly Action<Component> FixedStep = static c => c.OnFixedStep();
-    private static readonly Action<Component> Frame = static c => c.OnFrame();
-    private static readonly Action<Component> LateFrame = static c => c.OnLateFrame();
-    private static readonly Action<Component> OffscreenDrawn = static c => c.OnOffscreenDrawn();
-    private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
-    private static readonly Action<Component> PrepareDraw = static c => ((Renderer)c).PrepareDraw();
-
     internal readonly List<SceneNode> roots = [];
 
     private readonly List<Action> startHooks = [];
     private readonly List<Scene> scenes = [];
-    private readonly List<Component> pendingStart = [];
-    private readonly List<Component> startBatch = [];
-    private readonly PhaseList fixedStepList = new();
-    private readonly PhaseList frameList = new();
-    private readonly PhaseList lateFrameList = new();
-    private readonly PhaseList offscreenDrawnList = new();
-    private readonly PhaseList quitList = new();
-    private readonly List<Camera> cameras = [];
-    private readonly List<Camera> offscreenCameras = [];
-    private readonly List<Camera> screenCameras = [];
-    private readonly List<SceneNode> nodesToDestroy = [];
-    private readonly List<Component> componentsToDestroy = [];
+    private readonly FrameRenderer renderer = new();
     private readonly long fixedStepTicks;
 
     private IScreenBackend? backend;
-    private long nextSequence;
     private long frameTicks;
     private long fixedTicks;
     private long deltaTicks;
     private bool started;
     private bool inFixedStep;
-    private bool screenIsBlack;
-    private bool runningFirstFrames;
-    private int deadPendingStarts;
 
     public EngineRuntime(EngineSettings? settings = null)
     {
@@ -82,6 +62,7 @@ public sealed class EngineRuntime : IDisposable
         Resources = new Resources(this);
         Ui = new UiSystem(this);
         Routines = new RoutineScheduler(this);
+        Lifecycle = new ComponentLifecycle(roots);
         Current = this;
     }
 
@@ -123,6 +104,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Routines started on components, stepped once per frame after the frame callbacks.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Registration, the callback phases and destruction of this runtime's components.</summary>
+    internal ComponentLifecycle Lifecycle { get; }
+
     public Analytics Analytics { get; } = new();
 
     /// <summary>True from the first frame or scene load until the runtime quits.</summary>
@@ -159,24 +143,24 @@ public sealed class EngineRuntime : IDisposable
     public IReadOnlyList<SceneNode> RootNodes => roots;
 
     /// <summary>This frame's renderers in drawing order; built before the cameras draw.</summary>
-    public DrawList DrawList { get; } = new();
+    public DrawList DrawList => renderer.DrawList;
 
     /// <summary>
     /// What the on-screen cameras drew this frame on the CPU, screen-sized, bottom row first; what the backend shows.
     /// Opaque black where no camera clears; none while the screen has no pixels or the backend draws the screen
     /// on a surface of its own.
     /// </summary>
-    public RenderTexture? ScreenTexture { get; private set; }
+    public RenderTexture? ScreenTexture => renderer.ScreenTexture;
 
     /// <summary>The on-screen cameras of the last frame drawn, lowest depth first.</summary>
-    public IReadOnlyList<Camera> ScreenCameras => screenCameras;
+    public IReadOnlyList<Camera> ScreenCameras => renderer.ScreenCameras;
 
     /// <summary>The first active, enabled camera marked <see cref="Camera.IsMain"/>, in creation order.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var camera in cameras)
+            foreach (var camera in Lifecycle.Cameras)
             {
                 if (camera.IsMain && camera.IsActiveAndEnabled)
                 {
@@ -209,7 +193,7 @@ public sealed class EngineRuntime : IDisposable
         {
             if (!root.KeepsAcrossSceneLoads)
             {
-                DestroyNow(root);
+                Lifecycle.DestroyNow(root);
             }
         }
         build(this);
@@ -311,7 +295,7 @@ public sealed class EngineRuntime : IDisposable
         {
             parent.AttachChild(copy);
         }
-        EnterScene(copy, parent?.inScene ?? true);
+        Lifecycle.EnterScene(copy, parent?.inScene ?? true);
         return copy;
     }
 
@@ -328,25 +312,22 @@ public sealed class EngineRuntime : IDisposable
         frameTicks += deltaTicks;
         FrameCount++;
 
-        backend?.BeginFrame(this);
+        backend?.PollInput(new ScreenInput(this));
         Input.Deliver();
 
         while (fixedTicks + fixedStepTicks <= frameTicks)
         {
             fixedTicks += fixedStepTicks;
             inFixedStep = true;
-            RunFirstFrames();
-            fixedStepList.Dispatch(FixedStep, activeOnly: true);
+            Lifecycle.RunFixedStep();
             inFixedStep = false;
         }
 
-        RunFirstFrames();
-        frameList.Dispatch(Frame, activeOnly: true);
+        Lifecycle.RunFrame();
         Routines.Step();
-        RunFirstFrames();
-        lateFrameList.Dispatch(LateFrame, activeOnly: true);
+        Lifecycle.RunLateFrame();
 
-        DestroyQueued();
+        Lifecycle.DestroyQueued();
         Render();
     }
 
@@ -401,12 +382,12 @@ public sealed class EngineRuntime : IDisposable
         }
         IsQuitting = true;
         IsQuitRequested = true;
-        quitList.Dispatch(QuitCallback, activeOnly: false);
+        Lifecycle.RunQuit();
         while (roots.Count > 0)
         {
-            DestroyNow(roots[0]);
+            Lifecycle.DestroyNow(roots[0]);
         }
-        DestroyQueued();
+        Lifecycle.DestroyQueued();
         IsQuitting = false;
         HasQuit = true;
         RenderTexture.Active = null;
@@ -418,169 +399,6 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose() => Quit();
 
-    internal static void Invoke(Component component, Action<Component> callback)
-    {
-        try
-        {
-            callback(component);
-        }
-        catch (Exception exception)
-        {
-            EngineLog.WriteError(exception.ToString(), component);
-        }
-    }
-
-    /// <summary>Brings a component into the scene: its creation step, then its enable step when active.</summary>
-    internal void Register(Component component)
-    {
-        component.traits = ComponentTraits.Of(component.GetType());
-        component.sequence = ++nextSequence;
-        component.isCreated = true;
-        if (component is Camera camera)
-        {
-            cameras.Add(camera);
-        }
-        if (component.traits.HasQuit)
-        {
-            quitList.Add(component);
-        }
-        if (!component.traits.NeedsStart)
-        {
-            component.isStarted = true;
-        }
-        Invoke(component, static c => c.OnCreated());
-        RefreshEnabled(component);
-    }
-
-    /// <summary>Calls the enable or disable step when the component's active-and-enabled state changed.</summary>
-    internal void RefreshEnabled(Component component)
-    {
-        if (!component.isCreated || component.isDestroyed)
-        {
-            return;
-        }
-        if (component.IsActiveAndEnabled)
-        {
-            if (component.isEnabledNotified)
-            {
-                return;
-            }
-            component.isEnabledNotified = true;
-            Invoke(component, static c => c.OnEnabled());
-            if (!component.isStarted && !component.isStartPending)
-            {
-                component.isStartPending = true;
-                pendingStart.Add(component);
-            }
-        }
-        else if (component.isEnabledNotified)
-        {
-            component.isEnabledNotified = false;
-            Invoke(component, static c => c.OnDisabled());
-        }
-    }
-
-    /// <summary>Recomputes the active-in-hierarchy flags below a node that moved or changed its own flag.</summary>
-    internal void RefreshActivity(SceneNode node)
-    {
-        var was = node.activeInHierarchy;
-        node.RecomputeActivity();
-        if (was == node.activeInHierarchy)
-        {
-            return;
-        }
-        for (var i = 0; i < node.components.Count; i++)
-        {
-            RefreshEnabled(node.components[i]);
-        }
-        for (var i = 0; i < node.children.Count; i++)
-        {
-            RefreshActivity(node.children[i]);
-        }
-    }
-
-    internal void QueueDestroy(SceneNode node)
-    {
-        if (node.isDying || node.isDestroyed)
-        {
-            return;
-        }
-        node.Detach();
-        MarkDying(node);
-        nodesToDestroy.Add(node);
-    }
-
-    internal void QueueDestroy(Component component)
-    {
-        if (component.isDestroyQueued || component.isDestroyed || !CanDestroyAlone(component))
-        {
-            return;
-        }
-        component.isDestroyQueued = true;
-        componentsToDestroy.Add(component);
-    }
-
-    /// <summary>
-    /// Destroys a node and its subtree now: disable steps, then destroy steps, both parent first (pre-order,
-    /// component order), then every node and component reads as destroyed.
-    /// </summary>
-    internal void DestroyNow(SceneNode node)
-    {
-        if (node.isDestroyed)
-        {
-            return;
-        }
-        node.Detach();
-        MarkDying(node);
-        var subtree = new List<SceneNode>();
-        Collect(node, subtree);
-        foreach (var member in subtree)
-        {
-            for (var i = 0; i < member.components.Count; i++)
-            {
-                RefreshEnabled(member.components[i]);
-            }
-        }
-        foreach (var member in subtree)
-        {
-            for (var i = 0; i < member.components.Count; i++)
-            {
-                Retire(member.components[i]);
-            }
-            member.isDestroyed = true;
-        }
-    }
-
-    internal void DestroyNow(Component component)
-    {
-        if (component.isDestroyed || !CanDestroyAlone(component))
-        {
-            return;
-        }
-        component.isDestroyQueued = true;
-        Retire(component);
-        component.Node.components.Remove(component);
-    }
-
-    private static bool CanDestroyAlone(Component component)
-    {
-        if (component is not Transform)
-        {
-            return true;
-        }
-        EngineLog.WriteError($"Destroy Refused: a transform goes only with its node ({component.Node.Name})", component);
-        return false;
-    }
-
-    private static void MarkDying(SceneNode node)
-    {
-        node.isDying = true;
-        foreach (var child in node.children)
-        {
-            MarkDying(child);
-        }
-    }
-
     private static void CollectComponents<T>(SceneNode node, List<T> results)
         where T : class
     {
@@ -588,15 +406,6 @@ public sealed class EngineRuntime : IDisposable
         foreach (var child in node.children)
         {
             CollectComponents(child, results);
-        }
-    }
-
-    private static void Collect(SceneNode node, List<SceneNode> subtree)
-    {
-        subtree.Add(node);
-        foreach (var child in node.children)
-        {
-            Collect(child, subtree);
         }
     }
 
@@ -616,70 +425,6 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>The destroy step of one component, then it leaves every list of the runtime.</summary>
-    private void Retire(Component component)
-    {
-        if (component.isDestroyed)
-        {
-            return;
-        }
-        RefreshEnabled(component);
-        if (component.isCreated)
-        {
-            Invoke(component, static c => c.OnDestroyed());
-        }
-        component.isDestroyed = true;
-        if (component is Camera camera)
-        {
-            cameras.Remove(camera);
-        }
-        LeaveLists(component);
-    }
-
-    /// <summary>A destroyed component leaves the lists it was in, so the runtime never keeps it alive.</summary>
-    private void LeaveLists(Component component)
-    {
-        var traits = component.traits;
-        if (traits == null)
-        {
-            return;
-        }
-        if (traits.HasQuit)
-        {
-            quitList.MarkRemoved();
-        }
-        if (component.isStartPending)
-        {
-            component.isStartPending = false;
-            deadPendingStarts++;
-            if (!runningFirstFrames && deadPendingStarts >= 16 && deadPendingStarts * 2 >= pendingStart.Count)
-            {
-                pendingStart.RemoveAll(static c => c.isDestroyed);
-                deadPendingStarts = 0;
-            }
-        }
-        if (!component.isStarted)
-        {
-            return;
-        }
-        if (traits.HasFixedStep)
-        {
-            fixedStepList.MarkRemoved();
-        }
-        if (traits.HasFrame)
-        {
-            frameList.MarkRemoved();
-        }
-        if (traits.HasLateFrame)
-        {
-            lateFrameList.MarkRemoved();
-        }
-        if (traits.HasOffscreenDrawn)
-        {
-            offscreenDrawnList.MarkRemoved();
-        }
-    }
-
     private void EnsureStarted()
     {
         if (started)
@@ -694,235 +439,15 @@ public sealed class EngineRuntime : IDisposable
         startHooks.Clear();
     }
 
-    /// <summary>Puts a copy built outside the scene into it: flags first, then every component's creation step, pre-order.</summary>
-    private void EnterScene(SceneNode copy, bool intoScene)
-    {
-        var subtree = new List<SceneNode>();
-        Collect(copy, subtree);
-        foreach (var node in subtree)
-        {
-            node.inScene = intoScene;
-            node.RecomputeActivity();
-        }
-        if (!intoScene)
-        {
-            return;
-        }
-        foreach (var node in subtree)
-        {
-            // The transform (index 0) has no callbacks, as on any node.
-            for (var i = 1; i < node.components.Count && !node.isDestroyed; i++)
-            {
-                Register(node.components[i]);
-            }
-        }
-    }
-
-    private void RunFirstFrames()
-    {
-        if (pendingStart.Count == 0)
-        {
-            return;
-        }
-        runningFirstFrames = true;
-        try
-        {
-            // Components made by a first-frame step wait in the next batch and start in this call too.
-            while (pendingStart.Count > 0)
-            {
-                TakeStartBatch();
-                foreach (var component in startBatch)
-                {
-                    Start(component);
-                }
-                startBatch.Clear();
-            }
-        }
-        finally
-        {
-            runningFirstFrames = false;
-        }
-    }
-
-    /// <summary>Moves the waiting components into the batch in scene order; those no longer in the scene drop out.</summary>
-    private void TakeStartBatch()
-    {
-        if (pendingStart.Count == 1)
-        {
-            startBatch.Add(pendingStart[0]);
-        }
-        else
-        {
-            foreach (var root in roots)
-            {
-                CollectPendingStarts(root);
-            }
-        }
-        foreach (var component in pendingStart)
-        {
-            component.isStartPending = false;
-        }
-        pendingStart.Clear();
-        deadPendingStarts = 0;
-    }
-
-    private void CollectPendingStarts(SceneNode node)
-    {
-        foreach (var component in node.components)
-        {
-            if (component.isStartPending)
-            {
-                component.isStartPending = false;
-                startBatch.Add(component);
-            }
-        }
-        foreach (var child in node.children)
-        {
-            CollectPendingStarts(child);
-        }
-    }
-
-    private void Start(Component component)
-    {
-        if (component.isStarted || !component.IsActiveAndEnabled)
-        {
-            return;
-        }
-        component.isStarted = true;
-        var traits = component.traits;
-        if (traits.HasFirstFrame)
-        {
-            Invoke(component, FirstFrame);
-        }
-        if (component.isDestroyed)
-        {
-            return;
-        }
-        if (traits.HasFixedStep)
-        {
-            fixedStepList.Add(component);
-        }
-        if (traits.HasFrame)
-        {
-            frameList.Add(component);
-        }
-        if (traits.HasLateFrame)
-        {
-            lateFrameList.Add(component);
-        }
-        if (traits.HasOffscreenDrawn)
-        {
-            offscreenDrawnList.Add(component);
-        }
-    }
-
-    private void DestroyQueued()
-    {
-        // Destroy steps may destroy more; keep going until nothing is left.
-        while (nodesToDestroy.Count > 0 || componentsToDestroy.Count > 0)
-        {
-            if (nodesToDestroy.Count > 0)
-            {
-                var node = nodesToDestroy[^1];
-                nodesToDestroy.RemoveAt(nodesToDestroy.Count - 1);
-                DestroyNow(node);
-                continue;
-            }
-            var component = componentsToDestroy[^1];
-            componentsToDestroy.RemoveAt(componentsToDestroy.Count - 1);
-            DestroyNow(component);
-        }
-    }
-
     private void Render()
     {
-        offscreenCameras.Clear();
-        screenCameras.Clear();
-        foreach (var camera in cameras)
+        renderer.DrawOffscreen(roots, Lifecycle.Cameras);
+        Lifecycle.RunOffscreenDrawn();
+        var surface = backend?.GetScreenSurface(new ScreenFrame(FrameCount, ScreenWidth, ScreenHeight, null, IsQuitRequested));
+        renderer.DrawScreen(surface, ScreenWidth, ScreenHeight);
+        if (backend != null && !backend.DrawScreen(new ScreenFrame(FrameCount, ScreenWidth, ScreenHeight, ScreenTexture, IsQuitRequested)))
         {
-            if (!camera.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var target = camera.TargetTexture;
-            if (target == null)
-            {
-                InsertByDepth(screenCameras, camera);
-            }
-            else if (target.IsCreated)
-            {
-                InsertByDepth(offscreenCameras, camera);
-            }
+            RequestQuit();
         }
-        DrawList.Build(roots);
-        for (var i = 0; i < DrawList.Count; i++)
-        {
-            Invoke(DrawList[i].Renderer, PrepareDraw);
-        }
-        foreach (var camera in offscreenCameras)
-        {
-            camera.Render(camera.TargetTexture!, DrawList);
-        }
-        RunFirstFrames();
-        offscreenDrawnList.Dispatch(OffscreenDrawn, activeOnly: true);
-        RenderScreen();
-        backend?.DrawScreen(this);
-    }
-
-    private void RenderScreen()
-    {
-        var surface = backend?.GetScreenSurface(this);
-        if (surface != null)
-        {
-            ScreenTexture = null;
-            screenIsBlack = false;
-            DrawScreenCameras(surface);
-            return;
-        }
-        if (ScreenWidth < 1 || ScreenHeight < 1)
-        {
-            ScreenTexture = null;
-            return;
-        }
-        var screen = ScreenTexture;
-        if (screen == null || screen.Width != ScreenWidth || screen.Height != ScreenHeight)
-        {
-            screen = ScreenTexture = new RenderTexture(ScreenWidth, ScreenHeight);
-            screenIsBlack = false;
-        }
-        if (screenCameras.Count == 0)
-        {
-            if (!screenIsBlack)
-            {
-                screen.Clear(Color.Black);
-                screenIsBlack = true;
-            }
-            return;
-        }
-        screenIsBlack = false;
-        DrawScreenCameras(screen.Surface);
-    }
-
-    private void DrawScreenCameras(DrawSurface surface)
-    {
-        if (screenCameras.Count == 0 || screenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
-        {
-            // Earlier frames must not show through where no camera clears.
-            surface.Clear(Color.Black);
-        }
-        foreach (var camera in screenCameras)
-        {
-            camera.Render(surface, DrawList);
-        }
-    }
-
-    private static void InsertByDepth(List<Camera> list, Camera camera)
-    {
-        var index = list.Count;
-        while (index > 0 && list[index - 1].Depth > camera.Depth)
-        {
-            index--;
-        }
-        list.Insert(index, camera);
     }
 }

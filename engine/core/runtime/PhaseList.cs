@@ -45,7 +45,7 @@ internal sealed class PhaseList
                 {
                     continue;
                 }
-                EngineRuntime.Invoke(component, callback);
+                ComponentLifecycle.Invoke(component, callback);
             }
         }
         finally

@@ -57,7 +57,7 @@ public abstract class Component
             enabled = value;
             if (isCreated && !isDestroyed)
             {
-                Runtime.RefreshEnabled(this);
+                Runtime.Lifecycle.RefreshEnabled(this);
             }
         }
     }
@@ -79,9 +79,9 @@ public abstract class Component
         where T : class => Node.GetComponent<T>();
 
     /// <summary>Destroys the component at the end of the frame. A transform goes only with its node.</summary>
-    public void Destroy() => Runtime.QueueDestroy(this);
+    public void Destroy() => Runtime.Lifecycle.QueueDestroy(this);
 
-    public void DestroyImmediate() => Runtime.DestroyNow(this);
+    public void DestroyImmediate() => Runtime.Lifecycle.DestroyNow(this);
 
     public override string ToString()
     {

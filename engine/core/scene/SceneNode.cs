@@ -200,7 +200,7 @@ public sealed class SceneNode
         {
             Transform.SetWorldMatrix(world);
         }
-        Runtime.RefreshActivity(this);
+        Runtime.Lifecycle.RefreshActivity(this);
         return true;
     }
 
@@ -211,7 +211,7 @@ public sealed class SceneNode
             return;
         }
         activeSelf = active;
-        Runtime.RefreshActivity(this);
+        Runtime.Lifecycle.RefreshActivity(this);
     }
 
     /// <summary>Marks the node's top-level node to survive scene loads.</summary>
@@ -221,9 +221,9 @@ public sealed class SceneNode
     /// Detaches the node at once, so no lookup finds it, and destroys it with its subtree at the end of the
     /// frame, calling back every component's destroy step.
     /// </summary>
-    public void Destroy() => Runtime.QueueDestroy(this);
+    public void Destroy() => Runtime.Lifecycle.QueueDestroy(this);
 
-    public void DestroyImmediate() => Runtime.DestroyNow(this);
+    public void DestroyImmediate() => Runtime.Lifecycle.DestroyNow(this);
 
     /// <summary>Adds a component; its creation step runs inside the add. None for a destroyed node.</summary>
     public T? AddComponent<T>()
@@ -365,7 +365,7 @@ public sealed class SceneNode
         Attach(component);
         if (inScene)
         {
-            Runtime.Register(component);
+            Runtime.Lifecycle.Register(component);
         }
     }
 

@@ -184,17 +184,14 @@ public sealed class SettingsWindowTests
     /// <summary>The window, running <paramref name="advance"/> after each frame drawn and quitting when it answers true.</summary>
     private sealed class ScriptedWindow(RaylibWindow window, Func<bool> advance) : IScreenBackend
     {
-        public void BeginFrame(EngineRuntime runtime) => window.BeginFrame(runtime);
+        public void PollInput(ScreenInput input) => window.PollInput(input);
 
-        public DrawSurface? GetScreenSurface(EngineRuntime runtime) => window.GetScreenSurface(runtime);
+        public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
 
-        public void DrawScreen(EngineRuntime runtime)
+        public bool DrawScreen(ScreenFrame frame)
         {
-            if (advance())
-            {
-                runtime.RequestQuit();
-            }
-            window.DrawScreen(runtime);
+            var isDone = advance();
+            return window.DrawScreen(frame with { IsLast = frame.IsLast || isDone }) && !isDone;
         }
     }
 }

@@ -74,13 +74,13 @@ public sealed class ScreenSurfaceTests() : EngineTest(new EngineSettings { Scree
     {
         public RecordingSurface Surface { get; } = new();
 
-        public void BeginFrame(EngineRuntime runtime)
+        public void PollInput(ScreenInput input)
         {
         }
 
-        public DrawSurface GetScreenSurface(EngineRuntime runtime) => Surface;
+        public DrawSurface GetScreenSurface(ScreenFrame frame) => Surface;
 
-        public void DrawScreen(EngineRuntime runtime) => runtime.RequestQuit();
+        public bool DrawScreen(ScreenFrame frame) => false;
     }
 
     private sealed class RecordingSurface : DrawSurface

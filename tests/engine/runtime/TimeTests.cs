@@ -74,20 +74,17 @@ public sealed class TimeTests : EngineTest
 
         public (int, int) ScreenSeen { get; private set; }
 
-        public void BeginFrame(EngineRuntime runtime)
+        public void PollInput(ScreenInput input)
         {
-            runtime.SetScreenSize(640, 360);
-            runtime.Input.Enqueue(new PointerEvent(PointerPhase.Pressed, new(1, 2)));
+            input.SetScreenSize(640, 360);
+            input.Enqueue(new PointerEvent(PointerPhase.Pressed, new(1, 2)));
             clock.Advance(TimeSpan.FromSeconds(0.02));
         }
 
-        public void DrawScreen(EngineRuntime runtime)
+        public bool DrawScreen(ScreenFrame frame)
         {
-            ScreenSeen = (runtime.ScreenWidth, runtime.ScreenHeight);
-            if (++Drawn == frames)
-            {
-                runtime.RequestQuit();
-            }
+            ScreenSeen = (frame.Width, frame.Height);
+            return ++Drawn != frames;
         }
     }
 

@@ -61,6 +61,19 @@ public class HostBattleRunnerTests
     }
 
     [Fact]
+    public void ABattleThatWasNeverAddedHasNoHostContextAndGetsNoRunnerWithItsErrorLine()
+    {
+        using var scope = new EngineScope();
+        var battle = new Arena(scope.Env, "loose");
+
+        scope.Step();
+        scope.Step();
+
+        Assert.Null(battle.GetHostContext());
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("AddRunner Failed: HostContext Not Found", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ARebootTearsTheBattleTreeDownAndNothingOfItStaysAlive()
     {
         using var scope = new EngineScope();
