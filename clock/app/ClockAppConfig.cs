@@ -20,7 +20,7 @@ public sealed class ClockAppConfig : BaseComp
     public string LightTemplate = "bulb";
 
     [DesignerField]
-    private float dotSize = DotSize_Default;
+    private float _DotSize = DotSize_Default;
 
     public Camera? BufferCamera;
 
@@ -37,8 +37,8 @@ public sealed class ClockAppConfig : BaseComp
     /// <summary>The scale of each light, held to [<see cref="DotSize_Min"/>, <see cref="DotSize_Max"/>].</summary>
     public float DotSize
     {
-        get => dotSize;
-        set => dotSize = Math.Clamp(value, DotSize_Min, DotSize_Max);
+        get => _DotSize;
+        set => _DotSize = Math.Clamp(value, DotSize_Min, DotSize_Max);
     }
 
     /// <summary>Whether the style is exactly the rainbow style; setting it picks the rainbow or the plain style.</summary>

@@ -17,8 +17,8 @@ public sealed class ColorPickerGui : BaseComp
 
     public HsvColorPicker? ColorPicker;
 
-    private HsvColorPicker? listenedPicker;
-    private Action<Color>? setter;
+    private HsvColorPicker? _ListenedPicker;
+    private Action<Color>? _Setter;
 
     /// <summary>Shows the popup with the picker preset to <paramref name="color"/>; from now on picked colours go to <paramref name="colorSetter"/>.</summary>
     public void Show(UiPopup popup, Color color, Action<Color> colorSetter)
@@ -32,29 +32,29 @@ public sealed class ColorPickerGui : BaseComp
         }
         ColorBox?.SetActive(true);
         ColorPicker.CurrentColor = color;
-        setter = colorSetter;
+        _Setter = colorSetter;
         Listen(ColorPicker);
         popup.Show(animated: true);
     }
 
     protected override void OnDestroyed()
     {
-        listenedPicker?.ValueChanged.RemoveListener(Forward);
-        listenedPicker = null;
+        _ListenedPicker?.ValueChanged.RemoveListener(Forward);
+        _ListenedPicker = null;
         base.OnDestroyed();
     }
 
     /// <summary>One listener on the picker shown, which forwards to the current setter.</summary>
     private void Listen(HsvColorPicker picker)
     {
-        if (listenedPicker == picker)
+        if (_ListenedPicker == picker)
         {
             return;
         }
-        listenedPicker?.ValueChanged.RemoveListener(Forward);
+        _ListenedPicker?.ValueChanged.RemoveListener(Forward);
         picker.ValueChanged.AddListener(Forward);
-        listenedPicker = picker;
+        _ListenedPicker = picker;
     }
 
-    private void Forward(Color color) => setter?.Invoke(color);
+    private void Forward(Color color) => _Setter?.Invoke(color);
 }

@@ -6,7 +6,7 @@ namespace Corvane.Settings;
 /// <summary>Turns every tap on the screen, on a control, a popup or nothing, into the UI flow's game event "OnTouch".</summary>
 public sealed class GridTouchHandler : BaseComp
 {
-    private bool isSubscribed;
+    private bool _IsSubscribed;
 
     /// <summary>Sends "OnTouch"; the touch itself is not examined.</summary>
     public void OnTap(TapInfo touch) => Runtime.Ui.Events.Send(GameEvents.OnTouch);
@@ -15,14 +15,14 @@ public sealed class GridTouchHandler : BaseComp
     {
         base.OnFirstFrame();
         Runtime.Ui.Taps.Tapped.AddListener(OnTap);
-        isSubscribed = true;
+        _IsSubscribed = true;
     }
 
     protected override void OnDestroyed()
     {
-        if (isSubscribed)
+        if (_IsSubscribed)
         {
-            isSubscribed = false;
+            _IsSubscribed = false;
             Runtime.Ui.Taps.Tapped.RemoveListener(OnTap);
         }
         base.OnDestroyed();

@@ -18,13 +18,13 @@ public sealed class SettingsFlow : BaseComp
 
     public Button? ClosePicker;
 
-    private bool isSubscribed;
-    private int closedInFrame = -1;
+    private bool _IsSubscribed;
+    private int _ClosedInFrame = -1;
 
     /// <summary>Shows the panel when it is hidden, unless it was closed in this frame.</summary>
     public void OnTouch(string gameEvent)
     {
-        if (Panel is { ActiveSelf: false } panel && closedInFrame != Runtime.FrameCount)
+        if (Panel is { ActiveSelf: false } panel && _ClosedInFrame != Runtime.FrameCount)
         {
             panel.SetActive(true);
         }
@@ -33,20 +33,20 @@ public sealed class SettingsFlow : BaseComp
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        isSubscribed = Runtime.Ui.Events.Subscribe(GameEvents.OnTouch, OnTouch);
+        _IsSubscribed = Runtime.Ui.Events.Subscribe(GameEvents.OnTouch, OnTouch);
         ClosePanel?.Clicked.AddListener(_ =>
         {
             Panel?.SetActive(false);
-            closedInFrame = Runtime.FrameCount;
+            _ClosedInFrame = Runtime.FrameCount;
         });
         ClosePicker?.Clicked.AddListener(_ => Picker?.Hide());
     }
 
     protected override void OnDestroyed()
     {
-        if (isSubscribed)
+        if (_IsSubscribed)
         {
-            isSubscribed = false;
+            _IsSubscribed = false;
             Runtime.Ui.Events.Unsubscribe(GameEvents.OnTouch, OnTouch);
         }
         base.OnDestroyed();

@@ -18,7 +18,7 @@ public static class Log
 {
     private const string RawValuesSeparator = " | ";
 
-    private static LogProvider? _provider;
+    private static LogProvider? _Provider;
 
     /// <summary>The global debug switch; only <see cref="Init"/> changes it.</summary>
     public static bool LogDebug { get; private set; }
@@ -26,7 +26,7 @@ public static class Log
     public static IProfiler? Profiler { get; private set; }
 
     /// <summary>The installed provider; a console provider stands in until one is installed.</summary>
-    public static LogProvider Provider => _provider ??= new ConsoleLogProvider(LogDebug);
+    public static LogProvider Provider => _Provider ??= new ConsoleLogProvider(LogDebug);
 
     /// <summary>
     /// Installs a provider and takes over its debug switch. A replaced provider says goodbye
@@ -35,18 +35,18 @@ public static class Log
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Init(LogProvider? provider)
     {
-        if (provider == null || ReferenceEquals(provider, _provider))
+        if (provider == null || ReferenceEquals(provider, _Provider))
         {
             return true;
         }
-        var previous = _provider;
+        var previous = _Provider;
         if (previous != null)
         {
             previous.Error("Finish Logging: {0}", provider);
             previous.Flush();
             provider.Info("Previous Logging: {0}", previous);
         }
-        _provider = provider;
+        _Provider = provider;
         LogDebug = provider.LogDebug;
         return true;
     }
@@ -56,7 +56,7 @@ public static class Log
     /// <summary>Back to the start state: no provider, no profiler, debug off. Tests only.</summary>
     internal static void Reset()
     {
-        _provider = null;
+        _Provider = null;
         Profiler = null;
         LogDebug = false;
     }

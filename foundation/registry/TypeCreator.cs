@@ -15,17 +15,17 @@ public sealed class TypeCreator
     // Constructors up to this many parameters take their arguments directly, without an array.
     private const int DirectArity = 4;
 
-    private readonly ConstructorInfo _constructor;
-    private readonly Type[] _parameterTypes;
-    private Delegate? _compiled;
+    private readonly ConstructorInfo _Constructor;
+    private readonly Type[] _ParameterTypes;
+    private Delegate? _Compiled;
 
     private TypeCreator(ConstructorInfo constructor, Type[] parameterTypes)
     {
-        _constructor = constructor;
-        _parameterTypes = parameterTypes;
+        _Constructor = constructor;
+        _ParameterTypes = parameterTypes;
     }
 
-    public IReadOnlyList<Type> ParameterTypes => _parameterTypes;
+    public IReadOnlyList<Type> ParameterTypes => _ParameterTypes;
 
     /// <summary>
     /// Same count, each value an instance of its parameter's type; an absent value fits any
@@ -33,13 +33,13 @@ public sealed class TypeCreator
     /// </summary>
     public bool Accepts(ReadOnlySpan<object?> values)
     {
-        if (values.Length != _parameterTypes.Length)
+        if (values.Length != _ParameterTypes.Length)
         {
             return false;
         }
         for (var i = 0; i < values.Length; i++)
         {
-            var parameterType = _parameterTypes[i];
+            var parameterType = _ParameterTypes[i];
             var accepted = values[i] is { } value
                 ? parameterType.IsInstanceOfType(value)
                 : !parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) != null;
@@ -52,7 +52,7 @@ public sealed class TypeCreator
     }
 
     /// <summary>Runs the constructor; whatever it throws reaches the caller unwrapped.</summary>
-    public object Create(ReadOnlySpan<object?> values) => Invoke(_compiled ??= Compile(null), values)!;
+    public object Create(ReadOnlySpan<object?> values) => Invoke(_Compiled ??= Compile(null), values)!;
 
     /// <summary>
     /// The constructor for values of exactly the run-time types of these: the compiled function
@@ -83,9 +83,9 @@ public sealed class TypeCreator
     /// <summary>Every parameter of this creator fits the matching parameter of the other.</summary>
     internal bool IsAtLeastAsSpecificAs(TypeCreator other)
     {
-        for (var i = 0; i < _parameterTypes.Length; i++)
+        for (var i = 0; i < _ParameterTypes.Length; i++)
         {
-            if (!_parameterTypes[i].IsAssignableTo(other._parameterTypes[i]))
+            if (!_ParameterTypes[i].IsAssignableTo(other._ParameterTypes[i]))
             {
                 return false;
             }
@@ -137,7 +137,7 @@ public sealed class TypeCreator
     /// </summary>
     private Delegate Compile(Type?[]? exactTypes)
     {
-        var arity = _parameterTypes.Length;
+        var arity = _ParameterTypes.Length;
         var spread = arity > DirectArity;
         var parameters = spread ? [Expression.Parameter(typeof(object?[]))] : new ParameterExpression[arity];
         var arguments = new Expression[arity];
@@ -147,7 +147,7 @@ public sealed class TypeCreator
             Expression value = spread
                 ? Expression.ArrayIndex(parameters[0], Expression.Constant(i))
                 : parameters[i] = Expression.Parameter(typeof(object));
-            arguments[i] = Expression.Convert(value, _parameterTypes[i]);
+            arguments[i] = Expression.Convert(value, _ParameterTypes[i]);
             if (exactTypes != null)
             {
                 Expression check = exactTypes[i] is { } exactType
@@ -156,7 +156,7 @@ public sealed class TypeCreator
                 guard = guard == null ? check : Expression.AndAlso(guard, check);
             }
         }
-        Expression body = Expression.Convert(Expression.New(_constructor, arguments), typeof(object));
+        Expression body = Expression.Convert(Expression.New(_Constructor, arguments), typeof(object));
         if (guard != null)
         {
             body = Expression.Condition(guard, body, Expression.Constant(null, typeof(object)));

@@ -8,7 +8,7 @@ namespace Mivo.Host.Prelude;
 internal sealed class TypeCreatorSet
 {
     // Replaced whole when a choice is added, so a reader never sees a half-made array.
-    private Choice[] _choices = [];
+    private Choice[] _Choices = [];
 
     public TypeCreatorSet(Type type, TypeCreator[] creators)
     {
@@ -28,7 +28,7 @@ internal sealed class TypeCreatorSet
     public object? Create(ReadOnlySpan<object?> values, out string? failure)
     {
         failure = null;
-        foreach (var choice in _choices)
+        foreach (var choice in _Choices)
         {
             if (choice.TryCreate(values) is { } created)
             {
@@ -41,7 +41,7 @@ internal sealed class TypeCreatorSet
             return null;
         }
         var added = new Choice(best.CompileFor(values), values.Length);
-        _choices = [.. _choices, added];
+        _Choices = [.. _Choices, added];
         return added.TryCreate(values);
     }
 

@@ -3,8 +3,8 @@ namespace Mivo.Host.Prelude;
 /// <summary>One registered implementation type with what the registry walks and sorts by.</summary>
 public sealed class TypeEntry
 {
-    private readonly Type[] _baseTypes;
-    private readonly Type[] _interfaces;
+    private readonly Type[] _BaseTypes;
+    private readonly Type[] _Interfaces;
 
     internal TypeEntry(TypeModule module, Type type)
     {
@@ -13,8 +13,8 @@ public sealed class TypeEntry
         FullName = TypeNames.Full(type);
         Name = TypeNames.Short(type);
         Priority = MivoPriority.GetPriority(type);
-        _baseTypes = BaseTypesOf(type);
-        _interfaces = type.GetInterfaces();
+        _BaseTypes = BaseTypesOf(type);
+        _Interfaces = type.GetInterfaces();
     }
 
     public TypeModule Module { get; }
@@ -31,10 +31,10 @@ public sealed class TypeEntry
     public bool IsInterface => Type.IsInterface;
 
     /// <summary>Every base class, nearest first.</summary>
-    public IReadOnlyList<Type> BaseTypes => _baseTypes;
+    public IReadOnlyList<Type> BaseTypes => _BaseTypes;
 
     /// <summary>Every interface the type implements, directly or not.</summary>
-    public IReadOnlyList<Type> Interfaces => _interfaces;
+    public IReadOnlyList<Type> Interfaces => _Interfaces;
 
     /// <summary>The type's own <see cref="MivoPriority"/>, else 0.</summary>
     public int Priority { get; }

@@ -3,8 +3,8 @@ namespace Mivo.Host.Prelude;
 /// <summary>A named group of registered types, kept in registration order.</summary>
 public sealed class TypeModule
 {
-    private readonly List<TypeEntry> _entries = [];
-    private readonly Dictionary<string, TypeEntry> _entriesByFullName = new(StringComparer.Ordinal);
+    private readonly List<TypeEntry> _Entries = [];
+    private readonly Dictionary<string, TypeEntry> _EntriesByFullName = new(StringComparer.Ordinal);
 
     internal TypeModule(string name)
     {
@@ -13,7 +13,7 @@ public sealed class TypeModule
 
     public string Name { get; }
 
-    public IReadOnlyList<TypeEntry> Entries => _entries;
+    public IReadOnlyList<TypeEntry> Entries => _Entries;
 
     public TypeModule Register<T>() => Register(typeof(T));
 
@@ -24,17 +24,17 @@ public sealed class TypeModule
     public TypeModule Register(Type type)
     {
         var entry = new TypeEntry(this, type);
-        if (_entriesByFullName.TryGetValue(entry.FullName, out var registered))
+        if (_EntriesByFullName.TryGetValue(entry.FullName, out var registered))
         {
             Log.Error("Type Conflicted: {0}: {1} -> {2}", entry.FullName, registered, entry);
             return this;
         }
-        _entriesByFullName.Add(entry.FullName, entry);
-        _entries.Add(entry);
+        _EntriesByFullName.Add(entry.FullName, entry);
+        _Entries.Add(entry);
         return this;
     }
 
-    internal TypeEntry? Find(string fullName) => _entriesByFullName.GetValueOrDefault(fullName);
+    internal TypeEntry? Find(string fullName) => _EntriesByFullName.GetValueOrDefault(fullName);
 
     public override string ToString() => Name;
 }

@@ -8,13 +8,13 @@ namespace Mivo.Host.Prelude;
 /// </summary>
 public sealed class PatternMatcher
 {
-    private readonly string[]? _segments;
+    private readonly string[]? _Segments;
 
     public PatternMatcher(char separator, string? pattern)
     {
         Separator = separator;
         Pattern = pattern;
-        _segments = pattern == null || pattern == PatternMatcherConsts.WildcastSegments ? null : pattern.Split(separator);
+        _Segments = pattern == null || pattern == PatternMatcherConsts.WildcastSegments ? null : pattern.Split(separator);
     }
 
     public char Separator { get; }
@@ -22,7 +22,7 @@ public sealed class PatternMatcher
     public string? Pattern { get; }
 
     /// <summary>The pattern split at every separator, empty segments kept; none for no pattern or "**".</summary>
-    public IReadOnlyList<string>? Segments => _segments;
+    public IReadOnlyList<string>? Segments => _Segments;
 
     /// <summary>Splits the path at every separator, empty segments kept; "**" matches without splitting.</summary>
     public bool IsMatched(string? path)
@@ -31,7 +31,7 @@ public sealed class PatternMatcher
         {
             return false;
         }
-        return _segments == null || IsMatched(new PathSegments(path, Separator));
+        return _Segments == null || IsMatched(new PathSegments(path, Separator));
     }
 
     public bool IsMatched(IReadOnlyList<string>? pathSegments)
@@ -40,14 +40,14 @@ public sealed class PatternMatcher
         {
             return false;
         }
-        return _segments == null || IsMatched(new PathSegments(pathSegments));
+        return _Segments == null || IsMatched(new PathSegments(pathSegments));
     }
 
     public override string ToString() => $"[{TypeNames.Short(GetType())}: {Separator} {Pattern}]";
 
     private bool IsMatched(PathSegments path)
     {
-        var segments = _segments!;
+        var segments = _Segments!;
         var last = segments.Length - 1;
         var pi = 0;
         while (pi <= last && path.HasCurrent)
@@ -153,49 +153,49 @@ public sealed class PatternMatcher
     /// <summary>The segments of a path, read in place from the text or from a given list.</summary>
     private ref struct PathSegments
     {
-        private readonly string? _path;
-        private readonly IReadOnlyList<string>? _list;
-        private readonly char _separator;
-        private int _index;
-        private int _start;
-        private int _end;
+        private readonly string? _Path;
+        private readonly IReadOnlyList<string>? _List;
+        private readonly char _Separator;
+        private int _Index;
+        private int _Start;
+        private int _End;
 
         public PathSegments(string path, char separator)
         {
-            _path = path;
-            _separator = separator;
-            _end = EndOf(0);
+            _Path = path;
+            _Separator = separator;
+            _End = EndOf(0);
         }
 
         public PathSegments(IReadOnlyList<string> list)
         {
-            _list = list;
+            _List = list;
         }
 
-        public readonly bool HasCurrent => _path != null ? _start <= _path.Length : _index < _list!.Count;
+        public readonly bool HasCurrent => _Path != null ? _Start <= _Path.Length : _Index < _List!.Count;
 
-        public readonly ReadOnlySpan<char> Current => _path != null ? _path.AsSpan(_start, _end - _start) : _list![_index];
+        public readonly ReadOnlySpan<char> Current => _Path != null ? _Path.AsSpan(_Start, _End - _Start) : _List![_Index];
 
-        public readonly bool IsLast => _path != null ? _end == _path.Length : _index == _list!.Count - 1;
+        public readonly bool IsLast => _Path != null ? _End == _Path.Length : _Index == _List!.Count - 1;
 
         public void MoveNext()
         {
-            if (_path == null)
+            if (_Path == null)
             {
-                _index++;
+                _Index++;
                 return;
             }
-            _start = _end + 1;
-            if (_start <= _path.Length)
+            _Start = _End + 1;
+            if (_Start <= _Path.Length)
             {
-                _end = EndOf(_start);
+                _End = EndOf(_Start);
             }
         }
 
         private readonly int EndOf(int start)
         {
-            var separator = _path!.IndexOf(_separator, start);
-            return separator < 0 ? _path.Length : separator;
+            var separator = _Path!.IndexOf(_Separator, start);
+            return separator < 0 ? _Path.Length : separator;
         }
     }
 }

@@ -22,7 +22,7 @@ public static class TriggerConsts
     public const string PrefixSpellReceived = "PR_";
     public const string PrefixFsmOnSignal = "MS_";
 
-    private static readonly Dictionary<string, int> _TriggerIndexes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> TriggerIndexes = new(StringComparer.Ordinal);
 
     public static string GetAttribChangedKind(string attribKey) => PrefixAttribChanged + attribKey;
 
@@ -59,15 +59,15 @@ public static class TriggerConsts
     public static string NewLinkChangedKind(string linkKey) => Numbered(PrefixLinkChanged, linkKey);
 
     /// <summary>Every prefix numbers from 1 again. Tests only.</summary>
-    internal static void ResetIndexes() => _TriggerIndexes.Clear();
+    internal static void ResetIndexes() => TriggerIndexes.Clear();
 
     private static string TwoKeys(string prefix, string first, string second) => string.Concat(prefix, first, "_", second);
 
     private static string Numbered(string prefix, string key)
     {
-        _TriggerIndexes.TryGetValue(prefix, out var last);
+        TriggerIndexes.TryGetValue(prefix, out var last);
         var next = last + 1;
-        _TriggerIndexes[prefix] = next;
+        TriggerIndexes[prefix] = next;
         return TwoKeys(prefix, key, next.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -22,7 +22,7 @@ internal static class HostHooks
 
     private static Dictionary<Type, List<Type>>? _HookTypes;
     private static List<Type>? _TargetTypes;
-    private static readonly Dictionary<Type, IReadOnlyList<Type>?> _HookTypesByClass = [];
+    private static readonly Dictionary<Type, IReadOnlyList<Type>?> HookTypesByClass = [];
 
     /// <summary>The hook types for the context's class, class targets first; none when there are none.</summary>
     public static IReadOnlyList<Type>? GetHookTypes(IContext? context)
@@ -32,10 +32,10 @@ internal static class HostHooks
             return null;
         }
         var type = context.GetType();
-        if (!_HookTypesByClass.TryGetValue(type, out var hookTypes))
+        if (!HookTypesByClass.TryGetValue(type, out var hookTypes))
         {
             hookTypes = CollectHookTypes(type);
-            _HookTypesByClass.Add(type, hookTypes);
+            HookTypesByClass.Add(type, hookTypes);
         }
         return hookTypes;
     }
@@ -59,7 +59,7 @@ internal static class HostHooks
     {
         _HookTypes = null;
         _TargetTypes = null;
-        _HookTypesByClass.Clear();
+        HookTypesByClass.Clear();
     }
 
     /// <summary>The class, then its interfaces in the fixed order described on the class.</summary>

@@ -6,7 +6,7 @@ namespace Mivo.Host.Platform;
 /// <summary>2D physics materials, shared per friction and bounciness for the life of the process.</summary>
 public static class Physics2DHelper
 {
-    private static readonly Dictionary<string, PhysicsMaterial2D> _SharedMaterials = [];
+    private static readonly Dictionary<string, PhysicsMaterial2D> SharedMaterials = [];
 
     public static string GetPhysicsMaterial2DKey(float friction, float bounciness) =>
         string.Format(CultureInfo.CurrentCulture, "F:{0:F4},B:{1:F4}", friction, bounciness);
@@ -22,10 +22,10 @@ public static class Physics2DHelper
             return NewPhysicsMaterial2D(friction, bounciness);
         }
         var key = GetPhysicsMaterial2DKey(friction, bounciness);
-        if (!_SharedMaterials.TryGetValue(key, out var material))
+        if (!SharedMaterials.TryGetValue(key, out var material))
         {
             material = NewPhysicsMaterial2D(friction, bounciness);
-            _SharedMaterials.Add(key, material);
+            SharedMaterials.Add(key, material);
         }
         return material;
     }

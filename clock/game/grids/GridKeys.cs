@@ -10,10 +10,10 @@ public static class GridKeys
 {
     public const int Limit = 512;
 
-    private static readonly string?[] _Keys = new string?[Limit];
+    private static readonly string?[] Keys = new string?[Limit];
 
     public static string GetKey(int index) =>
-        (uint)index < Limit ? _Keys[index] ??= Format(index) : Format(index);
+        (uint)index < Limit ? Keys[index] ??= Format(index) : Format(index);
 
     /// <summary>The number of a key; -1 unless the key is a decimal integer, so a key that is no row or column is never an orphan.</summary>
     public static int GetIndexOfKey(string? key) =>

@@ -10,19 +10,19 @@ namespace Mivo.Host.Context;
 public abstract class NumberTextSpec<T> : TextSpec<T>
     where T : INumber<T>
 {
-    private readonly NumberStyles _styles;
-    private readonly string? _format;
+    private readonly NumberStyles _Styles;
+    private readonly string? _Format;
 
     protected NumberTextSpec(NumberStyles styles, string? format)
     {
-        _styles = styles;
-        _format = format;
+        _Styles = styles;
+        _Format = format;
     }
 
     /// <summary>An absent text is zero; any other text must be a number in the provider's conventions.</summary>
-    public T Decode(string? str, IFormatProvider provider) => str == null ? T.Zero : T.Parse(str, _styles, provider);
+    public T Decode(string? str, IFormatProvider provider) => str == null ? T.Zero : T.Parse(str, _Styles, provider);
 
-    public string Encode(T val, IFormatProvider provider) => val.ToString(_format, provider);
+    public string Encode(T val, IFormatProvider provider) => val.ToString(_Format, provider);
 
     public override T Decode(string? str) => Decode(str, CultureInfo.CurrentCulture);
 

@@ -6,14 +6,14 @@ namespace Mivo.Host.Context;
 /// </summary>
 public sealed class ParamMethod
 {
-    private readonly Func<IParamProvider, object?, object?> _invoke;
+    private readonly Func<IParamProvider, object?, object?> _Invoke;
 
     private ParamMethod(string name, Type parameterType, Type returnType, Func<IParamProvider, object?, object?> invoke)
     {
         Name = name;
         ParameterType = parameterType;
         ReturnType = returnType;
-        _invoke = invoke;
+        _Invoke = invoke;
     }
 
     public string Name { get; }
@@ -27,5 +27,5 @@ public sealed class ParamMethod
         new(name, typeof(TArg), typeof(TResult), (provider, arg) => method((TProvider)provider, (TArg)arg!));
 
     /// <summary>Calls the method on provider, which must be of the entry's provider type.</summary>
-    public object? Invoke(IParamProvider provider, object? arg) => _invoke(provider, arg);
+    public object? Invoke(IParamProvider provider, object? arg) => _Invoke(provider, arg);
 }

@@ -22,10 +22,10 @@ internal sealed class SettingsScope : IDisposable
         Flow = Gui.Runtime.RootNodes.Select(node => node.GetComponent<SettingsFlow>()).Single(flow => flow != null)!;
         Picker = Flow.Picker!.GetComponent<ColorPickerGui>()!;
         Clock.Frames(3);
-        startErrors = Clock.Sink.Errors.Count;
+        _StartErrors = Clock.Sink.Errors.Count;
     }
 
-    private readonly int startErrors;
+    private readonly int _StartErrors;
 
     public ClockScope Clock { get; }
 
@@ -71,7 +71,7 @@ internal sealed class SettingsScope : IDisposable
 
     /// <summary>The error lines since the clock started, but the re-layout's own line.</summary>
     public string NewErrors() =>
-        string.Join("\n", Clock.Sink.Errors.Skip(startErrors).Where(line => !line.Contains("SetScreenSize: ", StringComparison.Ordinal)));
+        string.Join("\n", Clock.Sink.Errors.Skip(_StartErrors).Where(line => !line.Contains("SetScreenSize: ", StringComparison.Ordinal)));
 
     public List<ClockLight> Lights()
     {

@@ -94,7 +94,7 @@ public sealed class SettingsWindowTests
     /// </summary>
     private sealed class Script(SettingsScope scope, XTestPointer pointer)
     {
-        private int waited;
+        private int _Waited;
 
         public enum Step
         {
@@ -123,7 +123,7 @@ public sealed class SettingsWindowTests
             var picker = scope.Picker.ColorPicker!;
             switch (Reached)
             {
-                case Step.Start when ++waited > 3:
+                case Step.Start when ++_Waited > 3:
                     Click(new Vector2(-600f, 320f));
                     Reached = Step.OpenPanel;
                     break;
@@ -145,10 +145,10 @@ public sealed class SettingsWindowTests
                     Reached = Step.ClosePanel;
                     break;
                 case Step.ClosePanel when !scope.Panel.ActiveSelf:
-                    waited = 0;
+                    _Waited = 0;
                     Reached = Step.Settle;
                     break;
-                case Step.Settle when ++waited > 5:
+                case Step.Settle when ++_Waited > 5:
                     Record();
                     Reached = Step.Done;
                     break;

@@ -6,10 +6,10 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class PropertiesTests
 {
-    private readonly Root _root = new();
-    private readonly List<string> _journal = [];
+    private readonly Root _Root = new();
+    private readonly List<string> _Journal = [];
 
-    private Properties Properties => _root.Properties;
+    private Properties Properties => _Root.Properties;
 
     [Fact]
     public void GetOrAddGivesTheExistingPropertyOrAddsOne()
@@ -32,7 +32,7 @@ public class PropertiesTests
         var third = 1f / 3;
 
         Assert.Equal("0.3333333", Properties.AddProperty("scale", third)!.GetValueStr());
-        Assert.Equal(third.ToString(System.Globalization.CultureInfo.CurrentCulture), _root.Vars.AddVar("scale", third)!.GetValueStr());
+        Assert.Equal(third.ToString(System.Globalization.CultureInfo.CurrentCulture), _Root.Vars.AddVar("scale", third)!.GetValueStr());
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class PropertiesTests
 
         Assert.Equal("Spot { Row = 1 }", Properties.AddProperty("spot", new Spot(1))!.GetValueStr());
         Assert.Equal(string.Empty, Properties.AddProperty<string>("name")!.GetValueStr());
-        Assert.Equal("True", _root.Vars.AddVar("on", true)!.GetValueStr());
+        Assert.Equal("True", _Root.Vars.AddVar("on", true)!.GetValueStr());
         Assert.DoesNotContain(log.Provider.Entries, entry => entry.Kind == LoggerConsts.Error);
     }
 
@@ -51,10 +51,10 @@ public class PropertiesTests
     {
         using var log = new LogScope();
 
-        Assert.True(Properties.WaitProperty<string>("title", (p, isNew) => _journal.Add($"{p.Value} new={isNew}"), true));
+        Assert.True(Properties.WaitProperty<string>("title", (p, isNew) => _Journal.Add($"{p.Value} new={isNew}"), true));
         Properties.AddProperty("title", "clock");
 
-        Assert.Equal(["clock new=True"], _journal);
+        Assert.Equal(["clock new=True"], _Journal);
     }
 
     [Fact]
@@ -63,11 +63,11 @@ public class PropertiesTests
         using var log = new LogScope();
         var owner = new BlockOwner();
 
-        Assert.True(Properties.WaitAndWatchProperty("title", owner, p => _journal.Add("w=" + p.GetValue())));
+        Assert.True(Properties.WaitAndWatchProperty("title", owner, p => _Journal.Add("w=" + p.GetValue())));
         var title = Properties.AddProperty("title", "a")!;
         title.SetValue("b");
 
-        Assert.Equal(["w=a", "w=b"], _journal);
+        Assert.Equal(["w=a", "w=b"], _Journal);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class PropertiesTests
     public void TheContextHelpersReachTheContextsVarsAndProperties()
     {
         using var log = new LogScope();
-        IContext context = _root.Add<Item>("app")!;
+        IContext context = _Root.Add<Item>("app")!;
 
         var hostEnv = context.AddVar("host_env", "env");
         var size = context.AddProperty("size", 2);

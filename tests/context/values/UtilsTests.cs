@@ -6,12 +6,12 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class UtilsTests
 {
-    private readonly Root _root = new();
-    private readonly List<string> _journal = [];
+    private readonly Root _Root = new();
+    private readonly List<string> _Journal = [];
 
-    private Vars Vars => _root.Vars;
+    private Vars Vars => _Root.Vars;
 
-    private Utils Utils => _root.Utils;
+    private Utils Utils => _Root.Utils;
 
     [Fact]
     public void AWaitForACellThereAndSetUpCallsBackAtOnce()
@@ -21,7 +21,7 @@ public class UtilsTests
 
         Assert.False(Vars.WaitVar<int>("hp", Record, true));
 
-        Assert.Equal(["hp=4 new=False setup=True"], _journal);
+        Assert.Equal(["hp=4 new=False setup=True"], _Journal);
         Assert.Equal(0, Utils.BlockOwnerCount);
     }
 
@@ -36,7 +36,7 @@ public class UtilsTests
         Vars.Remove("hp");
         Vars.AddVar("hp", 5);
 
-        Assert.Equal(["hp=4 new=True setup=True"], _journal);
+        Assert.Equal(["hp=4 new=True setup=True"], _Journal);
         Assert.Equal(0, Utils.BlockOwnerCount);
         Assert.Equal(0, Vars.GenericDictWatcherCount);
     }
@@ -49,7 +49,7 @@ public class UtilsTests
         Assert.True(Vars.WaitVar<int>("hp", Record, false));
         Vars.AddVar("hp", 4);
 
-        Assert.Equal(["hp=0 new=True setup=False"], _journal);
+        Assert.Equal(["hp=0 new=True setup=False"], _Journal);
     }
 
     [Fact]
@@ -59,11 +59,11 @@ public class UtilsTests
         var cell = Vars.Add<Var<int>>("hp")!;
 
         Assert.True(Vars.WaitVar<int>("hp", Record, true));
-        Assert.Empty(_journal);
+        Assert.Empty(_Journal);
         cell.SetValue(4);
         cell.SetValue(5);
 
-        Assert.Equal(["hp=4 new=False setup=True"], _journal);
+        Assert.Equal(["hp=4 new=False setup=True"], _Journal);
         Assert.Equal(0, Utils.BlockOwnerCount);
     }
 
@@ -84,25 +84,25 @@ public class UtilsTests
     {
         using var log = new LogScope();
         var cell = Vars.AddVar("hp", 1)!;
-        var probe = new Probe<int>(_journal, "w");
+        var probe = new Probe<int>(_Journal, "w");
 
         Assert.False(Vars.WaitAndWatchVar<int>("hp", probe));
         cell.SetValue(2);
 
-        Assert.Equal(["w:value=1", "w:value=2"], _journal);
+        Assert.Equal(["w:value=1", "w:value=2"], _Journal);
     }
 
     [Fact]
     public void WaitingAndWatchingACellAddedLaterTellsItsFirstValueOnceAndThenEveryChange()
     {
         using var log = new LogScope();
-        var probe = new Probe<int>(_journal, "w");
+        var probe = new Probe<int>(_Journal, "w");
 
         Assert.True(Vars.WaitAndWatchVar("hp", (IVarWatcher)probe));
         var cell = Vars.AddVar("hp", 1)!;
         cell.SetValue(2);
 
-        Assert.Equal(["w:var", "w:var"], _journal);
+        Assert.Equal(["w:var", "w:var"], _Journal);
         Assert.Equal(1, cell.VarWatcherCount);
     }
 
@@ -113,27 +113,27 @@ public class UtilsTests
         var cell = Vars.Add<Var<int>>("hp")!;
         var owner = new BlockOwner();
 
-        Assert.True(Vars.WaitAndWatchVar<int>("hp", owner, v => _journal.Add("w=" + v.Value)));
+        Assert.True(Vars.WaitAndWatchVar<int>("hp", owner, v => _Journal.Add("w=" + v.Value)));
         cell.SetValue(3);
 
         // Once by the wait, as the cell was there at the call, and once by the cell's own walk.
-        Assert.Equal(["w=3", "w=3"], _journal);
+        Assert.Equal(["w=3", "w=3"], _Journal);
     }
 
     [Fact]
     public void SeveralWaitsEndedByOneAddEachCallBackAndLeaveNoWatcher()
     {
         using var log = new LogScope();
-        Vars.WaitVar<int>("hp", (_, _) => _journal.Add("first"), false);
-        Vars.WaitVar<int>("hp", (_, _) => _journal.Add("second"), false);
-        Vars.WaitVar<int>("mp", (_, _) => _journal.Add("other"), false);
+        Vars.WaitVar<int>("hp", (_, _) => _Journal.Add("first"), false);
+        Vars.WaitVar<int>("hp", (_, _) => _Journal.Add("second"), false);
+        Vars.WaitVar<int>("mp", (_, _) => _Journal.Add("other"), false);
 
         Vars.AddVar("hp", 1);
-        Assert.Equal(["first", "second"], _journal);
+        Assert.Equal(["first", "second"], _Journal);
         Assert.Equal(1, Vars.GenericDictWatcherCount);
         Vars.AddVar("mp", 1);
 
-        Assert.Equal(["first", "second", "other"], _journal);
+        Assert.Equal(["first", "second", "other"], _Journal);
         Assert.Equal(0, Vars.GenericDictWatcherCount);
         Assert.Equal(0, Utils.BlockOwnerCount);
     }
@@ -143,12 +143,12 @@ public class UtilsTests
     {
         using var log = new LogScope();
 
-        Assert.True(Utils.WaitElement<Item>(_root, "a", (item, isNew) => _journal.Add(item.Key + " new=" + isNew)));
-        _root.Add<Items>("b");
-        _root.Add<Item>("a");
-        Assert.False(Utils.WaitElement<Item>(_root, "a", (item, isNew) => _journal.Add(item.Key + " new=" + isNew)));
+        Assert.True(Utils.WaitElement<Item>(_Root, "a", (item, isNew) => _Journal.Add(item.Key + " new=" + isNew)));
+        _Root.Add<Items>("b");
+        _Root.Add<Item>("a");
+        Assert.False(Utils.WaitElement<Item>(_Root, "a", (item, isNew) => _Journal.Add(item.Key + " new=" + isNew)));
 
-        Assert.Equal(["a new=True", "a new=False"], _journal);
+        Assert.Equal(["a new=True", "a new=False"], _Journal);
     }
 
     [Fact]
@@ -169,5 +169,5 @@ public class UtilsTests
         log.Provider.AssertSingle(LoggerConsts.Error, "Invalid BlockOwner: BlockOwner");
     }
 
-    private void Record(IVar<int> cell, bool isNew) => _journal.Add($"{cell.Key}={cell.Value} new={isNew} setup={!cell.NeedSetup()}");
+    private void Record(IVar<int> cell, bool isNew) => _Journal.Add($"{cell.Key}={cell.Value} new={isNew} setup={!cell.NeedSetup()}");
 }

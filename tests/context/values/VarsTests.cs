@@ -7,34 +7,34 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class VarsTests
 {
-    private readonly Vars _vars = new Root().Vars;
+    private readonly Vars _Vars = new Root().Vars;
 
     [Fact]
     public void AnAddedCellIsSetUpWithTheValueOrTheDefault()
     {
         using var log = new LogScope();
 
-        var hp = _vars.AddVar("hp", 5)!;
-        var name = _vars.AddVar<string>("name")!;
+        var hp = _Vars.AddVar("hp", 5)!;
+        var name = _Vars.AddVar<string>("name")!;
 
         Assert.False(hp.NeedSetup());
-        Assert.Equal(5, _vars.GetValue<int>("hp"));
+        Assert.Equal(5, _Vars.GetValue<int>("hp"));
         Assert.False(name.NeedSetup());
         Assert.Null(name.Value);
-        Assert.True(_vars.HasVar<int>("hp"));
-        Assert.False(_vars.HasVar<string>("hp"));
+        Assert.True(_Vars.HasVar<int>("hp"));
+        Assert.False(_Vars.HasVar<string>("hp"));
     }
 
     [Fact]
     public void AddingUnderATakenKeyGivesNoneAndKeepsTheCell()
     {
         using var log = new LogScope();
-        var first = _vars.AddVar("hp", 5);
+        var first = _Vars.AddVar("hp", 5);
 
-        Assert.Null(_vars.AddVar("hp", 6));
-        Assert.Null(_vars.AddVar("hp", "six"));
+        Assert.Null(_Vars.AddVar("hp", 6));
+        Assert.Null(_Vars.AddVar("hp", "six"));
 
-        Assert.Same(first, _vars.GetVar<int>("hp"));
+        Assert.Same(first, _Vars.GetVar<int>("hp"));
         Assert.Equal(5, first!.Value);
         Assert.All(log.Provider.Entries, entry => Assert.Contains("Already Exist: hp, ", entry.Message));
         Assert.Equal(2, log.Provider.Entries.Count);
@@ -45,11 +45,11 @@ public class VarsTests
     {
         using var log = new LogScope();
 
-        Assert.Equal(0, _vars.GetValue<int>("hp"));
+        Assert.Equal(0, _Vars.GetValue<int>("hp"));
         log.Provider.AssertSingle(LoggerConsts.Error, "Get<Mivo.Host.Context.IVar<Int32>>(hp): Not Found");
         log.Provider.Entries.Clear();
 
-        Assert.Equal(5, _vars.GetValue("hp", 5));
+        Assert.Equal(5, _Vars.GetValue("hp", 5));
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -58,12 +58,12 @@ public class VarsTests
     {
         using var log = new LogScope();
 
-        Assert.True(_vars.SetValue("hp", 3));
-        var cell = _vars.GetVar<int>("hp")!;
+        Assert.True(_Vars.SetValue("hp", 3));
+        var cell = _Vars.GetVar<int>("hp")!;
         Assert.False(cell.NeedSetup());
-        Assert.True(_vars.SetValue("hp", 4));
+        Assert.True(_Vars.SetValue("hp", 4));
 
-        Assert.Same(cell, _vars.GetVar<int>("hp"));
+        Assert.Same(cell, _Vars.GetVar<int>("hp"));
         Assert.Equal(4, cell.Value);
         Assert.Equal(2, cell.Revision);
         Assert.Empty(log.Provider.Entries);
@@ -73,11 +73,11 @@ public class VarsTests
     public void SetValueOfAnotherTypeUnderATakenKeyIsRefused()
     {
         using var log = new LogScope();
-        _vars.AddVar("hp", 3);
+        _Vars.AddVar("hp", 3);
 
-        Assert.False(_vars.SetValue("hp", "three"));
+        Assert.False(_Vars.SetValue("hp", "three"));
 
-        Assert.Equal(3, _vars.GetValue<int>("hp"));
+        Assert.Equal(3, _Vars.GetValue<int>("hp"));
         log.Provider.AssertSingle(LoggerConsts.Error, "Already Exist: hp, Var<Int32>::Vars/hp");
     }
 
@@ -86,10 +86,10 @@ public class VarsTests
     {
         using var log = new LogScope();
 
-        Assert.True(_vars.DepositValue("hp", 1));
-        Assert.False(_vars.DepositValue("hp", 2));
+        Assert.True(_Vars.DepositValue("hp", 1));
+        Assert.False(_Vars.DepositValue("hp", 2));
 
-        Assert.Equal(1, _vars.GetValue<int>("hp"));
+        Assert.Equal(1, _Vars.GetValue<int>("hp"));
         log.Provider.AssertSingle(LoggerConsts.Error, "Already Exist: hp 1 -> 2");
     }
 
@@ -97,13 +97,13 @@ public class VarsTests
     public void WithdrawingRemovesTheCellAndGivesItsValue()
     {
         using var log = new LogScope();
-        _vars.AddVar("hp", 4);
+        _Vars.AddVar("hp", 4);
 
-        Assert.Equal(4, _vars.WithdrawValue("hp", 9));
-        Assert.False(_vars.Has("hp"));
+        Assert.Equal(4, _Vars.WithdrawValue("hp", 9));
+        Assert.False(_Vars.Has("hp"));
         Assert.Empty(log.Provider.Entries);
 
-        Assert.Equal(9, _vars.WithdrawValue("hp", 9));
+        Assert.Equal(9, _Vars.WithdrawValue("hp", 9));
         log.Provider.AssertSingle(LoggerConsts.Error, "Get<Mivo.Host.Context.IVar<Int32>>(hp): Not Found");
     }
 
@@ -111,12 +111,12 @@ public class VarsTests
     public void RemovingACellOfAnotherTypeLeavesIt()
     {
         using var log = new LogScope();
-        var cell = _vars.AddVar("hp", 4);
+        var cell = _Vars.AddVar("hp", 4);
 
-        Assert.Null(_vars.RemoveVar<string>("hp"));
-        Assert.Same(cell, _vars.RemoveVar<int>("hp"));
+        Assert.Null(_Vars.RemoveVar<string>("hp"));
+        Assert.Same(cell, _Vars.RemoveVar<int>("hp"));
 
-        Assert.False(_vars.Has("hp"));
+        Assert.False(_Vars.Has("hp"));
         log.Provider.AssertSingle(LoggerConsts.Error, "Type Mismatched: <Mivo.Host.Context.IVar<String>> -> Mivo.Host.Context.Var<Int32>: Var<Int32>::Vars/hp");
     }
 
@@ -125,18 +125,18 @@ public class VarsTests
     {
         using var log = new LogScope();
         var target = new object();
-        Assert.True(_vars.SetWeakValue("link", target));
-        var cell = _vars.Get<WeakVar<object>>("link")!;
+        Assert.True(_Vars.SetWeakValue("link", target));
+        var cell = _Vars.Get<WeakVar<object>>("link")!;
         var journal = new List<string>();
         var probe = new Probe<WeakReference>(journal, "w");
         cell.AddVarWatcher(probe, false);
 
-        Assert.Same(target, _vars.GetWeakValue<object>("link"));
+        Assert.Same(target, _Vars.GetWeakValue<object>("link"));
         GC.KeepAlive(target);
-        PointAtAnObjectNobodyHolds(_vars, "link");
+        PointAtAnObjectNobodyHolds(_Vars, "link");
         FullGc.Run();
 
-        Assert.Null(_vars.GetWeakValue<object>("link"));
+        Assert.Null(_Vars.GetWeakValue<object>("link"));
         Assert.False(cell.IsAlive);
         Assert.Equal(1, cell.Revision);
         Assert.Empty(journal);
@@ -149,10 +149,10 @@ public class VarsTests
         using var log = new LogScope();
         var fallback = new object();
 
-        Assert.Same(fallback, _vars.GetWeakValue("link", fallback));
+        Assert.Same(fallback, _Vars.GetWeakValue("link", fallback));
         Assert.Empty(log.Provider.Entries);
 
-        Assert.Null(_vars.GetWeakValue<object>("link"));
+        Assert.Null(_Vars.GetWeakValue<object>("link"));
         log.Provider.AssertSingle(LoggerConsts.Error, "Get<Mivo.Host.Context.WeakVar<Object>>(link): Not Found");
     }
 
@@ -160,7 +160,7 @@ public class VarsTests
     public void AWeakCellIsSetUpAtConstructionAndOnlyEverRepointed()
     {
         using var log = new LogScope();
-        var cell = _vars.Add<WeakVar<string>>("link")!;
+        var cell = _Vars.Add<WeakVar<string>>("link")!;
         var reference = cell.Value;
         var journal = new List<string>();
         var probe = new Probe<WeakReference>(journal, "w");

@@ -78,9 +78,9 @@ public class PoolTests
     [Collection(GlobalStateCollection.Name)]
     public sealed class Samples : IDisposable
     {
-        private readonly LogScope _log = new();
+        private readonly LogScope _Log = new();
 
-        public void Dispose() => _log.Dispose();
+        public void Dispose() => _Log.Dispose();
 
         [Fact]
         public void TakeAndEnsureCapacityRunInSamplesWithOneNestedSamplePerNewItem()

@@ -6,7 +6,7 @@ namespace Mivo.Host.Prelude.Tests;
 [Collection(GlobalStateCollection.Name)]
 public sealed class AssemblyHelperTests : IDisposable
 {
-    private readonly LogScope _log = new();
+    private readonly LogScope _Log = new();
 
     public AssemblyHelperTests()
     {
@@ -16,7 +16,7 @@ public sealed class AssemblyHelperTests : IDisposable
     public void Dispose()
     {
         Reset();
-        _log.Dispose();
+        _Log.Dispose();
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class AssemblyHelperTests : IDisposable
         var created = CreateTopPriorityInstance<Boot>();
 
         Assert.Equal(expected, created?.GetType());
-        Assert.Empty(_log.Provider.Entries);
+        Assert.Empty(_Log.Provider.Entries);
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public sealed class AssemblyHelperTests : IDisposable
         RegisterAll("framework", typeof(BootHigh), typeof(BootWithoutDefaultConstructor));
 
         Assert.Null(CreateTopPriorityInstance<Boot>());
-        var error = Assert.Single(_log.Provider.Messages(LoggerConsts.Error));
+        var error = Assert.Single(_Log.Provider.Messages(LoggerConsts.Error));
         Assert.StartsWith($"Factory.Create: <{Name<Boot>()}> {Name<BootWithoutDefaultConstructor>()} -> ", error);
     }
 
@@ -52,7 +52,7 @@ public sealed class AssemblyHelperTests : IDisposable
         RegisterAll("framework", typeof(ConsoleLogProvider));
 
         Assert.IsType<ConsoleLogProvider>(CreateTopPriorityInstance<LogProvider>());
-        Assert.Empty(_log.Provider.Entries);
+        Assert.Empty(_Log.Provider.Entries);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class AssemblyHelperTests : IDisposable
         });
 
         Assert.Equal([typeof(PlugA), typeof(PlugTop)], visited);
-        Assert.Equal([expected], _log.Provider.Messages(LoggerConsts.Error));
+        Assert.Equal([expected], _Log.Provider.Messages(LoggerConsts.Error));
     }
 
     [Theory]
@@ -180,8 +180,8 @@ public sealed class AssemblyHelperTests : IDisposable
         var conflict = Assert.Throws<MivoException>(() => AssemblyHelper.GetType(Name<PlugA>()));
         var expected = $"Type Conflicted: {Name<PlugA>()}: [framework] {Name<PlugA>()} -> [app] {Name<PlugA>()}";
         Assert.Equal(expected, conflict.Message);
-        Assert.Equal([expected], _log.Provider.Messages(LoggerConsts.Critical));
-        Assert.Equal([expected.Replace("[app]", "[framework]")], _log.Provider.Messages(LoggerConsts.Error));
+        Assert.Equal([expected], _Log.Provider.Messages(LoggerConsts.Critical));
+        Assert.Equal([expected.Replace("[app]", "[framework]")], _Log.Provider.Messages(LoggerConsts.Error));
     }
 
     private static void RegisterAll(string module, params Type[] types)

@@ -7,9 +7,9 @@ public sealed class FactoryTests : IDisposable
 {
     private static readonly Derived SomeDerived = new();
 
-    private readonly LogScope _log = new();
+    private readonly LogScope _Log = new();
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose() => _Log.Dispose();
 
     public static TheoryData<object?[], string> Selections => new()
     {
@@ -33,7 +33,7 @@ public sealed class FactoryTests : IDisposable
         var created = Factory.Create<Chooser>(values);
 
         Assert.Equal(expected, created?.Chosen);
-        Assert.Empty(_log.Provider.Entries);
+        Assert.Empty(_Log.Provider.Entries);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class FactoryTests : IDisposable
         Assert.Null(Factory.Create<object>(type, values));
 
         var expected = $"Factory.Create: <System.Object> {TypeNames.Full(type)} -> {failure}";
-        Assert.Equal([expected], _log.Provider.Messages(LoggerConsts.Error));
+        Assert.Equal([expected], _Log.Provider.Messages(LoggerConsts.Error));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class FactoryTests : IDisposable
     {
         Assert.Null(Factory.Create<Base>(null, "ignored"));
 
-        Assert.Equal([$"Factory.Create: <{TypeNames.Full(typeof(Base))}>  -> Unknown Type"], _log.Provider.Messages(LoggerConsts.Error));
+        Assert.Equal([$"Factory.Create: <{TypeNames.Full(typeof(Base))}>  -> Unknown Type"], _Log.Provider.Messages(LoggerConsts.Error));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class FactoryTests : IDisposable
 
         Assert.Equal(["built"], built);
         var expected = $"Factory.Create: <{TypeNames.Full(typeof(Derived))}> Type Mismatched: {TypeNames.Full(typeof(Recorder))} -> {TypeNames.Full(typeof(Recorder))}";
-        Assert.Equal([expected], _log.Provider.Messages(LoggerConsts.Error));
+        Assert.Equal([expected], _Log.Provider.Messages(LoggerConsts.Error));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class FactoryTests : IDisposable
         Assert.Equal(7, Factory.Create<Box<int>>(7)?.Value);
         Assert.Equal("s", Factory.Create<Box<string>>("s")?.Value);
         Assert.IsType<List<string>>(Factory.Create<IEnumerable<string>>(typeof(List<string>)));
-        Assert.Empty(_log.Provider.Entries);
+        Assert.Empty(_Log.Provider.Entries);
     }
 
     public static TheoryData<object?[]?, object?[]?, object?[]?, object?[]?> ParamLists

@@ -5,9 +5,9 @@ namespace Mivo.Host.Prelude.Tests;
 [Collection(GlobalStateCollection.Name)]
 public sealed class PathSyntaxTests : IDisposable
 {
-    private readonly LogScope _log = new();
+    private readonly LogScope _Log = new();
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose() => _Log.Dispose();
 
     [Theory]
     [InlineData("a/b//c", new[] { "a", "b", "c" })]
@@ -85,7 +85,7 @@ public sealed class PathSyntaxTests : IDisposable
     {
         Assert.Equal(expected, PathHelper.GetRelativePath(ancestor, descendant));
         Assert.Equal(PathConsts.PathToKey(expected), DictHelper.GetRelativeKey(PathConsts.PathToKey(ancestor), PathConsts.PathToKey(descendant)));
-        Assert.Empty(_log.Provider.Entries);
+        Assert.Empty(_Log.Provider.Entries);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class PathSyntaxTests : IDisposable
     {
         Assert.Null(PathHelper.GetRelativePath(ancestor, descendant));
 
-        var error = Assert.Single(_log.Provider.Entries);
+        var error = Assert.Single(_Log.Provider.Entries);
         Assert.Equal($"Is Not Desecendant: {ancestor}, {descendant}", error.Message);
         Assert.NotNull(error.Stack);
     }
@@ -113,7 +113,7 @@ public sealed class PathSyntaxTests : IDisposable
         Assert.Equal(valid, UriConsts.Decode(uri, out var a, out var b));
 
         Assert.Equal((pathA, pathB), (a, b));
-        Assert.Empty(_log.Provider.Entries);
+        Assert.Empty(_Log.Provider.Entries);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class PathSyntaxTests : IDisposable
         Assert.False(UriConsts.Decode("a:b::c", out var a, out var b));
 
         Assert.Equal(("a", "b"), (a, b));
-        Assert.Equal(["Invalid Uri: a:b::c -> 4"], _log.Provider.Messages(LoggerConsts.Error));
+        Assert.Equal(["Invalid Uri: a:b::c -> 4"], _Log.Provider.Messages(LoggerConsts.Error));
     }
 
     [Fact]

@@ -5,15 +5,15 @@ namespace Mivo.Host.Platform.Tests;
 
 public class AnimatorBinderTests : BinderTest
 {
-    private readonly Animator animator;
+    private readonly Animator _Animator;
 
     public AnimatorBinderTests()
     {
-        animator = Child("body").AddComponent<Animator>()!;
-        animator.AddParameter("speed", AnimatorParameterType.Float);
-        animator.AddParameter("steps", AnimatorParameterType.Int);
-        animator.AddParameter("grounded", AnimatorParameterType.Bool);
-        animator.AddParameter("jump", AnimatorParameterType.Trigger);
+        _Animator = Child("body").AddComponent<Animator>()!;
+        _Animator.AddParameter("speed", AnimatorParameterType.Float);
+        _Animator.AddParameter("steps", AnimatorParameterType.Int);
+        _Animator.AddParameter("grounded", AnimatorParameterType.Bool);
+        _Animator.AddParameter("jump", AnimatorParameterType.Trigger);
     }
 
     [Fact]
@@ -24,9 +24,9 @@ public class AnimatorBinderTests : BinderTest
         Prop<float>("body.speed").SetValue(1.5f);
         Prop<int>("body.steps").SetValue(3);
         Prop<bool>("body.grounded").SetValue(true);
-        Assert.Equal((1.5f, 3, true), (animator.GetFloat("speed"), animator.GetInteger("steps"), animator.GetBool("grounded")));
+        Assert.Equal((1.5f, 3, true), (_Animator.GetFloat("speed"), _Animator.GetInteger("steps"), _Animator.GetBool("grounded")));
 
-        animator.SetFloat("speed", 0.25f);
+        _Animator.SetFloat("speed", 0.25f);
         binder.SyncBinding();
         Assert.Equal(0.25f, Prop<float>("body.speed").Value);
     }
@@ -37,10 +37,10 @@ public class AnimatorBinderTests : BinderTest
         Bind<AnimatorBinder>("body");
 
         Context.Channels.Get<Channel<None>>("body.jump")!.FireEvent(None.Value);
-        Assert.True(animator.GetBool("jump"));
+        Assert.True(_Animator.GetBool("jump"));
 
         Context.Channels.Get<Channel<None>>("body." + AnimatorBinder.GetResetChannelName("jump"))!.FireEvent(None.Value);
-        Assert.False(animator.GetBool("jump"));
+        Assert.False(_Animator.GetBool("jump"));
         Assert.Null(Context.Properties.GetProperty<bool>("body.jump", true));
     }
 
@@ -52,10 +52,10 @@ public class AnimatorBinderTests : BinderTest
         Bind<AnimatorBinder>("body");
 
         taken.FireEvent(None.Value);
-        Assert.False(animator.GetBool("jump"));
-        animator.SetTrigger("jump");
+        Assert.False(_Animator.GetBool("jump"));
+        _Animator.SetTrigger("jump");
         Context.Channels.Get<Channel<None>>("body.jump_")!.FireEvent(None.Value);
-        Assert.False(animator.GetBool("jump"));
+        Assert.False(_Animator.GetBool("jump"));
         Assert.NotNull(Context.Properties.GetProperty<float>("body.speed", true));
     }
 }

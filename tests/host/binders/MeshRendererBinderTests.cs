@@ -9,17 +9,17 @@ public class MeshRendererBinderTests : BinderTest
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color Blue = new(0f, 0f, 1f, 1f);
 
-    private readonly Material shared = new(Shader.Find(Shader.StandardName)!) { Color = Blue };
-    private readonly MeshRenderer renderer;
-    private readonly MeshRenderer twin;
+    private readonly Material _Shared = new(Shader.Find(Shader.StandardName)!) { Color = Blue };
+    private readonly MeshRenderer _Renderer;
+    private readonly MeshRenderer _Twin;
 
     public MeshRendererBinderTests()
     {
         // Two renderers sharing one material, as copies of one template do.
-        renderer = Child("shape").AddComponent<MeshRenderer>()!;
-        renderer.SharedMaterial = shared;
-        twin = Child("twin").AddComponent<MeshRenderer>()!;
-        twin.SharedMaterial = shared;
+        _Renderer = Child("shape").AddComponent<MeshRenderer>()!;
+        _Renderer.SharedMaterial = _Shared;
+        _Twin = Child("twin").AddComponent<MeshRenderer>()!;
+        _Twin.SharedMaterial = _Shared;
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class MeshRendererBinderTests : BinderTest
         Assert.True(Prop<bool>("shape.enabled").Value);
         Assert.Equal("Standard", Prop<string>("shape.shader_name").Value);
         Assert.Equal(Blue, Prop<Color>("shape.color").Value);
-        Assert.Same(shared, renderer.SharedMaterial);
+        Assert.Same(_Shared, _Renderer.SharedMaterial);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class MeshRendererBinderTests : BinderTest
     {
         // The node the context will be mirrored onto, made beforehand as a template copy would bring it.
         var shape = SceneNodeHelper.GetOrSpawnByPath(Scope.EnvNode, "lamp/shape")!;
-        shape.AddComponent<MeshRenderer>()!.SharedMaterial = shared;
+        shape.AddComponent<MeshRenderer>()!.SharedMaterial = _Shared;
         var binder = shape.AddComponent<MeshRendererBinder>()!;
 
         var lamp = Scope.Env.AddContext<Items>("lamp")!;
@@ -58,10 +58,10 @@ public class MeshRendererBinderTests : BinderTest
 
         Prop<Color>("shape.color").SetValue(Red);
 
-        Assert.Equal(Red, renderer.Material!.Color);
-        Assert.NotSame(shared, renderer.SharedMaterial);
-        Assert.Equal(Blue, shared.Color);
-        Assert.Same(shared, twin.SharedMaterial);
+        Assert.Equal(Red, _Renderer.Material!.Color);
+        Assert.NotSame(_Shared, _Renderer.SharedMaterial);
+        Assert.Equal(Blue, _Shared.Color);
+        Assert.Same(_Shared, _Twin.SharedMaterial);
     }
 
     [Fact]
@@ -70,13 +70,13 @@ public class MeshRendererBinderTests : BinderTest
         Bind<MeshRendererBinder>("shape");
         var color = Prop<Color>("shape.color");
         // The property moves away and back while the engine keeps blue: the way back finds blue there.
-        shared.Color = Red;
+        _Shared.Color = Red;
         Assert.True(color.SetValue(Red));
-        shared.Color = Blue;
+        _Shared.Color = Blue;
 
         color.SetValue(Blue);
 
-        Assert.Same(shared, renderer.SharedMaterial);
+        Assert.Same(_Shared, _Renderer.SharedMaterial);
     }
 
     [Fact]
@@ -85,15 +85,15 @@ public class MeshRendererBinderTests : BinderTest
         var binder = Bind<MeshRendererBinder>("shape");
         var changes = new List<Color>();
         Prop<Color>("shape.color").AddValueWatcher(binder, p => changes.Add(p.Value), false);
-        shared.Color = Red;
-        renderer.Enabled = false;
+        _Shared.Color = Red;
+        _Renderer.Enabled = false;
 
         binder.SyncBinding();
         binder.SyncBinding();
 
         Assert.Equal([Red], changes);
         Assert.False(Prop<bool>("shape.enabled").Value);
-        Assert.Same(shared, renderer.SharedMaterial);
+        Assert.Same(_Shared, _Renderer.SharedMaterial);
     }
 
     [Fact]
@@ -103,8 +103,8 @@ public class MeshRendererBinderTests : BinderTest
 
         Prop<bool>("shape.enabled").SetValue(false);
 
-        Assert.False(renderer.Enabled);
-        Assert.True(twin.Enabled);
+        Assert.False(_Renderer.Enabled);
+        Assert.True(_Twin.Enabled);
     }
 
     [Fact]
@@ -114,16 +114,16 @@ public class MeshRendererBinderTests : BinderTest
         var shaderName = Prop<string>("shape.shader_name");
 
         shaderName.SetValue("Standard");
-        Assert.Same(shared, renderer.SharedMaterial);
+        Assert.Same(_Shared, _Renderer.SharedMaterial);
 
         shaderName.SetValue("Unlit/Color");
 
-        var fresh = renderer.SharedMaterial!;
+        var fresh = _Renderer.SharedMaterial!;
         Assert.Equal(("Unlit/Color", Color.White), (fresh.Shader.Name, fresh.Color));
         Assert.Equal(Blue, Prop<Color>("shape.color").Value);
         binder.SyncBinding();
         Assert.Equal(Color.White, Prop<Color>("shape.color").Value);
-        Assert.Same(fresh, renderer.SharedMaterial);
+        Assert.Same(fresh, _Renderer.SharedMaterial);
     }
 
     [Fact]
@@ -134,26 +134,26 @@ public class MeshRendererBinderTests : BinderTest
 
         Prop<string>("shape.shader_name").SetValue("Nope");
 
-        Assert.Same(shared, renderer.SharedMaterial);
+        Assert.Same(_Shared, _Renderer.SharedMaterial);
         var error = Assert.Single(log.Provider.Entries, e => e.Kind == LoggerConsts.Error);
         Assert.Equal(binder.LogPrefix + "Shader Not Found: Nope", error.Message);
         Prop<Color>("shape.color").SetValue(Red);
-        Assert.Equal(Red, renderer.Material!.Color);
+        Assert.Equal(Red, _Renderer.Material!.Color);
     }
 
     [Fact]
     public void WithoutAMaterialTheShaderIsEmptyTheColourBlackAndColourWritesAreIgnored()
     {
-        renderer.SharedMaterial = null;
+        _Renderer.SharedMaterial = null;
         Bind<MeshRendererBinder>("shape");
 
         Assert.Equal("", Prop<string>("shape.shader_name").Value);
         Assert.Equal(new Color(0f, 0f, 0f, 1f), Prop<Color>("shape.color").Value);
         Prop<Color>("shape.color").SetValue(Red);
-        Assert.Null(renderer.SharedMaterial);
+        Assert.Null(_Renderer.SharedMaterial);
 
         Prop<string>("shape.shader_name").SetValue("Unlit/Color");
-        Assert.Equal("Unlit/Color", renderer.SharedMaterial!.Shader.Name);
+        Assert.Equal("Unlit/Color", _Renderer.SharedMaterial!.Shader.Name);
     }
 
     [Fact]

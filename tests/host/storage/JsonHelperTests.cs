@@ -6,7 +6,7 @@ namespace Mivo.Host.Platform.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class JsonHelperTests
 {
-    private readonly TestLogger logger = new();
+    private readonly TestLogger _Logger = new();
 
     public sealed class Level : IMivoJson
     {
@@ -23,7 +23,7 @@ public class JsonHelperTests
 
         var compact = record.ToJson(prettyPrint: false);
         var pretty = record.ToJson(prettyPrint: true);
-        var back = JsonHelper.Decode<Level>(logger, pretty)!;
+        var back = JsonHelper.Decode<Level>(_Logger, pretty)!;
 
         Assert.DoesNotContain('\n', compact);
         Assert.Contains('\n', pretty);
@@ -39,7 +39,7 @@ public class JsonHelperTests
     {
         using var log = new LogScope();
 
-        Assert.Null(JsonHelper.Decode<Level>(logger, text));
+        Assert.Null(JsonHelper.Decode<Level>(_Logger, text));
 
         var entry = Assert.Single(log.Provider.Entries);
         Assert.Equal(LoggerConsts.Error, entry.Kind);
@@ -51,8 +51,8 @@ public class JsonHelperTests
     {
         using var log = new LogScope(logDebug: true);
 
-        Assert.Null(JsonHelper.Decode<Level>(logger, null));
-        Assert.Equal(0, JsonHelper.Decode<int>(logger, null));
+        Assert.Null(JsonHelper.Decode<Level>(_Logger, null));
+        Assert.Equal(0, JsonHelper.Decode<int>(_Logger, null));
         Assert.Empty(log.Provider.Entries);
     }
 }

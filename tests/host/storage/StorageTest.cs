@@ -11,13 +11,13 @@ namespace Mivo.Host.Platform.Tests;
 [Collection(GlobalStateCollection.Name)]
 public abstract class StorageTest : IDisposable
 {
-    private EngineRuntime runtime;
+    private EngineRuntime _Runtime;
 
     protected StorageTest()
     {
         Directory.CreateDirectory(Top);
         File.WriteAllText(Outside, "keep");
-        runtime = new EngineRuntime(Settings());
+        _Runtime = new EngineRuntime(Settings());
     }
 
     protected string Top { get; } = Path.Combine(Path.GetTempPath(), "mivo-storage-" + Guid.NewGuid().ToString("N"));
@@ -32,14 +32,14 @@ public abstract class StorageTest : IDisposable
 
     protected LogScope Log { get; } = new(logDebug: true);
 
-    protected EngineRuntime Runtime => runtime;
+    protected EngineRuntime Runtime => _Runtime;
 
     protected string InCache(params string[] parts) => Path.Combine([CacheRoot, .. parts]);
 
     protected void Restart(RuntimePlatform platform, string? temporaryCache = null)
     {
-        runtime.Dispose();
-        runtime = new EngineRuntime(Settings(platform, temporaryCache));
+        _Runtime.Dispose();
+        _Runtime = new EngineRuntime(Settings(platform, temporaryCache));
     }
 
     protected void WriteCacheFile(string relative, string text)
@@ -53,7 +53,7 @@ public abstract class StorageTest : IDisposable
 
     public void Dispose()
     {
-        runtime.Dispose();
+        _Runtime.Dispose();
         Log.Dispose();
         Directory.Delete(Top, recursive: true);
         GC.SuppressFinalize(this);

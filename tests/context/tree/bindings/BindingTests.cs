@@ -6,8 +6,8 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class BindingTests
 {
-    private readonly Root _root = new();
-    private readonly List<string> _journal = [];
+    private readonly Root _Root = new();
+    private readonly List<string> _Journal = [];
 
     [Theory]
     [InlineData(null, null, "")]
@@ -38,9 +38,9 @@ public class BindingTests
     public void TheBoundContextIsSetUpOnceAndAnotherIsRefused()
     {
         using var log = new LogScope();
-        var context = _root.AddContext<Item>("a")!;
-        var other = _root.AddContext<Item>("b")!;
-        var binding = new Tracer(_journal, "k");
+        var context = _Root.AddContext<Item>("a")!;
+        var other = _Root.AddContext<Item>("b")!;
+        var binding = new Tracer(_Journal, "k");
 
         Assert.True(binding.SetupBinding(context));
         Assert.True(binding.SetupBinding(context));
@@ -48,7 +48,7 @@ public class BindingTests
 
         Assert.Same(context, binding.Context);
         Assert.Same(context, binding.GetObj());
-        Assert.Equal(["setup@a"], _journal);
+        Assert.Equal(["setup@a"], _Journal);
         log.Provider.AssertSingle(LoggerConsts.Error, $"Already Setup: {context} -> {other}");
     }
 
@@ -56,13 +56,13 @@ public class BindingTests
     public void AContextOfAnotherTypeIsRefusedByTheCastAndNoneSilently()
     {
         using var log = new LogScope();
-        var context = _root.AddContext<Item>("a")!;
+        var context = _Root.AddContext<Item>("a")!;
         var binding = new RootOnly("k");
 
         Assert.False(binding.SetupBinding(null));
         Assert.Empty(log.Provider.Entries);
         Assert.False(binding.SetupBinding(context));
-        Assert.True(binding.SetupBinding(_root));
+        Assert.True(binding.SetupBinding(_Root));
 
         log.Provider.AssertSingle(LoggerConsts.Error, $"Type Mismatched: <{typeof(Root).FullName}> -> {typeof(Item).FullName}: {context}");
     }
@@ -71,16 +71,16 @@ public class BindingTests
     public void ClearingRemovesTheExtrasThenRunsTheClearHookWhileBoundAndTheBindingCanBindAgain()
     {
         using var log = new LogScope();
-        var context = _root.AddContext<Item>("a")!;
-        var binding = new Tracer(_journal, "k") { Publishes = true };
+        var context = _Root.AddContext<Item>("a")!;
+        var binding = new Tracer(_Journal, "k") { Publishes = true };
         binding.SetupBinding(context);
-        var watcher = new BlockDictWatcher<IVar>(null, null, v => _journal.Add("-" + v.Key + "@" + binding.Context?.Key));
+        var watcher = new BlockDictWatcher<IVar>(null, null, v => _Journal.Add("-" + v.Key + "@" + binding.Context?.Key));
         context.Vars.AddDictWatcher(watcher);
 
         binding.ClearBinding();
 
         Assert.Null(binding.Context);
-        Assert.Equal(["setup@a", "extra@a", "-k.v@a", "clear@a"], _journal);
+        Assert.Equal(["setup@a", "extra@a", "-k.v@a", "clear@a"], _Journal);
         Assert.True(binding.SetupBinding(context));
         Assert.True(context.Vars.Has("k.v"));
         Assert.Empty(log.Provider.Entries);
@@ -90,7 +90,7 @@ public class BindingTests
     [Fact]
     public void TheTextShowsTheClassTheContextAndTheKey()
     {
-        var context = _root.AddContext<Item>("a")!;
+        var context = _Root.AddContext<Item>("a")!;
         var binding = new Plain("k");
 
         Assert.Equal("[<BindingTests.Plain> null k]", binding.ToString());

@@ -6,15 +6,15 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class BridgeTests
 {
-    private readonly IContext _context = new Root().AddContext<Item>("a")!;
-    private readonly List<string> _journal = [];
-    private readonly BlockOwner _owner = new();
+    private readonly IContext _Context = new Root().AddContext<Item>("a")!;
+    private readonly List<string> _Journal = [];
+    private readonly BlockOwner _Owner = new();
 
     public BridgeTests()
     {
         foreach (var msg in new[] { BindingConsts.MsgOnSetup, BindingConsts.MsgOnClear, BindingConsts.MsgOnSync })
         {
-            _context.Bus.AddSub(msg, _owner, (_, published) => _journal.Add("bus:" + published));
+            _Context.Bus.AddSub(msg, _Owner, (_, published) => _Journal.Add("bus:" + published));
         }
     }
 
@@ -23,18 +23,18 @@ public class BridgeTests
     {
         using var log = new LogScope();
         var rig = AddRig(
-            new StubHook(_journal, "hook"),
-            new StubLinker(_journal, "linker"),
-            new StubBinder(_journal, "binder"),
-            new StubProvider(_journal, "provider"),
-            new StubBinding(_journal, "plain"));
+            new StubHook(_Journal, "hook"),
+            new StubLinker(_Journal, "linker"),
+            new StubBinder(_Journal, "binder"),
+            new StubProvider(_Journal, "provider"),
+            new StubBinding(_Journal, "plain"));
 
         Assert.True(rig.Setup(new Lens()));
         Assert.Equal(
             ["bus:on_clear", "discover", "provider:setup", "binder:setup", "linker:setup", "hook:setup", "bus:on_setup"],
-            _journal);
+            _Journal);
 
-        _journal.Clear();
+        _Journal.Clear();
         rig.SyncBindings();
         rig.ClearBindings();
         Assert.Equal(
@@ -42,7 +42,7 @@ public class BridgeTests
                 "hook:sync", "linker:sync", "binder:sync", "provider:sync", "plain:sync", "bus:on_sync",
                 "bus:on_clear", "hook:clear", "linker:clear", "binder:clear", "provider:clear", "plain:clear",
             ],
-            _journal);
+            _Journal);
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -55,23 +55,23 @@ public class BridgeTests
 
         rig.Setup(lens);
 
-        Assert.Equal([true, true, true, true, false], bindings.Select(b => b.Context == _context));
+        Assert.Equal([true, true, true, true, false], bindings.Select(b => b.Context == _Context));
     }
 
     [Fact]
     public void AResetClearsTheHeldBindingsAndSetsUpTheOnesFoundAnew()
     {
-        var first = new StubProvider(_journal, "first");
-        var second = new StubBinder(_journal, "second");
+        var first = new StubProvider(_Journal, "first");
+        var second = new StubBinder(_Journal, "second");
         var rig = AddRig(first);
         rig.Setup(new Lens());
         rig.Found.Clear();
         rig.Found.Add(second);
-        _journal.Clear();
+        _Journal.Clear();
 
         rig.ResetBindings();
 
-        Assert.Equal(["bus:on_clear", "first:clear", "discover", "second:setup", "bus:on_setup"], _journal);
+        Assert.Equal(["bus:on_clear", "first:clear", "discover", "second:setup", "bus:on_setup"], _Journal);
         Assert.Equal([second], rig.Bindings!);
         Assert.Equal(1, rig.BindingsCount);
     }
@@ -83,11 +83,11 @@ public class BridgeTests
     public void AThrowingBindingIsLoggedByItselfAndTheWalkGoesOn(string call, string operation)
     {
         using var log = new LogScope();
-        var bridge = new NodeBridge(_context, new StubProvider(_journal, "p") { Throws = call }, new StubProvider(_journal, "q"));
+        var bridge = new NodeBridge(_Context, new StubProvider(_Journal, "p") { Throws = call }, new StubProvider(_Journal, "q"));
 
         Run(bridge, call);
 
-        Assert.Equal(["p:" + call, "q:" + call], _journal.Where(line => !line.StartsWith("bus:", StringComparison.Ordinal)));
+        Assert.Equal(["p:" + call, "q:" + call], _Journal.Where(line => !line.StartsWith("bus:", StringComparison.Ordinal)));
         var entry = Assert.Single(log.Provider.Entries);
         Assert.Equal(LoggerConsts.Error, entry.Kind);
         Assert.Contains($"[p] {operation} Failed: boom\n", entry.Line, StringComparison.Ordinal);
@@ -101,12 +101,12 @@ public class BridgeTests
     public void ABridgeWithoutContextOrTargetIsLeftAlone(string call)
     {
         using var log = new LogScope();
-        var rig = AddRig(new StubProvider(_journal, "p"));
+        var rig = AddRig(new StubProvider(_Journal, "p"));
 
-        Run(new NodeBridge(null, new StubProvider(_journal, "q")), call);
+        Run(new NodeBridge(null, new StubProvider(_Journal, "q")), call);
         Run(rig, call);
 
-        Assert.Equal(call == "reset" ? ["discover"] : [], _journal);
+        Assert.Equal(call == "reset" ? ["discover"] : [], _Journal);
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -123,7 +123,7 @@ public class BridgeTests
         Assert.False(rig.Setup(new Lens("two")));
 
         Assert.Same(lens, rig.Target);
-        Assert.Equal(["bus:on_clear", "discover", "bus:on_setup"], _journal);
+        Assert.Equal(["bus:on_clear", "discover", "bus:on_setup"], _Journal);
         log.Provider.AssertSingle(LoggerConsts.Error, "Already Setup: one -> two");
     }
 
@@ -152,12 +152,12 @@ public class BridgeTests
         rig.Setup(new Lens());
         using var log = new LogScope();
 
-        var second = _context.Manners.Add<Rig>("second")!;
+        var second = _Context.Manners.Add<Rig>("second")!;
         second.Setup(new Lens());
         rig.SyncBindings();
 
-        Assert.Equal(1, _context.Bus.GetMsgCount(BindingConsts.MsgOnClear));
-        Assert.Equal(1, _context.Bus.GetMsgCount(BindingConsts.MsgOnSync));
+        Assert.Equal(1, _Context.Bus.GetMsgCount(BindingConsts.MsgOnClear));
+        Assert.Equal(1, _Context.Bus.GetMsgCount(BindingConsts.MsgOnSync));
         Assert.Equal([$"Invalid Token: on_clear: {rig} -> {second}", $"Invalid Token: on_setup: {rig} -> {second}"], log.Provider.Texts(LoggerConsts.Error));
     }
 
@@ -165,7 +165,7 @@ public class BridgeTests
     public void ABridgeWhoseTokenIsItsContextsUriKeepsItsMessages()
     {
         using var log = new LogScope();
-        var bridge = new NodeBridge(_context, new StubBinder(_journal, "b"));
+        var bridge = new NodeBridge(_Context, new StubBinder(_Journal, "b"));
 
         for (var round = 0; round < 2; round++)
         {
@@ -173,17 +173,17 @@ public class BridgeTests
             bridge.SyncBindings();
         }
 
-        Assert.Same(_context.Uri, _context.Bus.GetMsgToken(BindingConsts.MsgOnSetup));
-        Assert.Equal(2, _context.Bus.GetMsgCount(BindingConsts.MsgOnSync));
+        Assert.Same(_Context.Uri, _Context.Bus.GetMsgToken(BindingConsts.MsgOnSetup));
+        Assert.Equal(2, _Context.Bus.GetMsgCount(BindingConsts.MsgOnSync));
         Assert.Empty(log.Provider.Entries);
     }
 
     [Fact]
     public void BindingsAreVisitedInOrderAllOrByType()
     {
-        var provider = new StubProvider(_journal, "p");
-        var binder = new StubBinder(_journal, "b");
-        var hook = new StubHook(_journal, "h");
+        var provider = new StubProvider(_Journal, "p");
+        var binder = new StubBinder(_Journal, "b");
+        var hook = new StubHook(_Journal, "h");
         var rig = AddRig(provider, binder, hook);
         rig.Setup(new Lens());
         var visited = new List<IBinding>();
@@ -197,8 +197,8 @@ public class BridgeTests
 
     private Rig AddRig(params IBinding[] found)
     {
-        var rig = _context.Manners.Add<Rig>("rig")!;
-        rig.Journal = _journal;
+        var rig = _Context.Manners.Add<Rig>("rig")!;
+        rig.Journal = _Journal;
         rig.Found.AddRange(found);
         return rig;
     }

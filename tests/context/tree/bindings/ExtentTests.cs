@@ -6,35 +6,35 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class ExtentTests
 {
-    private readonly IContext _context = new Root().AddContext<Item>("a")!;
-    private readonly Lens _lens = new();
+    private readonly IContext _Context = new Root().AddContext<Item>("a")!;
+    private readonly Lens _Lens = new();
 
     [Fact]
     public void TheExtentIsTheMannerUnderItsKey()
     {
         using var log = new LogScope(logDebug: true);
 
-        Assert.Null(_context.Manners.GetExtent(isDebug: true));
-        var extent = _context.Manners.GetOrAddExtent();
+        Assert.Null(_Context.Manners.GetExtent(isDebug: true));
+        var extent = _Context.Manners.GetOrAddExtent();
 
         Assert.NotNull(extent);
-        Assert.Same(extent, _context.Manners.Get<Extent>(ExtentConsts.MannerKey));
-        Assert.Same(extent, _context.Manners.GetOrAddExtent());
-        Assert.Same(_context, extent.Context);
+        Assert.Same(extent, _Context.Manners.Get<Extent>(ExtentConsts.MannerKey));
+        Assert.Same(extent, _Context.Manners.GetOrAddExtent());
+        Assert.Same(_Context, extent.Context);
         Assert.Empty(log.Provider.Messages(LoggerConsts.Error));
     }
 
     [Fact]
     public void AnAddedBindingIsMadeWithTheKeyFirstBoundAndListed()
     {
-        var extent = _context.Manners.AddExtent()!;
+        var extent = _Context.Manners.AddExtent()!;
 
-        var binder = extent.AddBinding<Binder<Lens>>("cam", _lens);
+        var binder = extent.AddBinding<Binder<Lens>>("cam", _Lens);
 
         Assert.NotNull(binder);
         Assert.Equal("cam", binder.Key);
-        Assert.Same(_lens, binder.Target);
-        Assert.Same(_context, binder.Context);
+        Assert.Same(_Lens, binder.Target);
+        Assert.Same(_Context, binder.Context);
         Assert.Equal([binder], extent.Bindings!);
     }
 
@@ -42,7 +42,7 @@ public class ExtentTests
     public void ABindingThatCannotBeMadeOrRefusesTheContextIsNotListed()
     {
         using var log = new LogScope();
-        var extent = _context.Manners.AddExtent()!;
+        var extent = _Context.Manners.AddExtent()!;
 
         Assert.Null(extent.AddBinding<RootOnly>("r"));
         Assert.Null(extent.AddBinding<Binder<Lens>>("cam"));
@@ -58,10 +58,10 @@ public class ExtentTests
     [Fact]
     public void ALookupTakesTheFirstBindingWithTheKeyAndTheType()
     {
-        var extent = _context.Manners.AddExtent()!;
-        var binder = extent.AddBinding<Binder<Lens>>("cam", _lens);
-        var linker = extent.AddBinding<Linker<IContext, Lens>>("cam", _lens);
-        var keyless = extent.AddBinding<Binder<Lens>>(string.Empty, _lens);
+        var extent = _Context.Manners.AddExtent()!;
+        var binder = extent.AddBinding<Binder<Lens>>("cam", _Lens);
+        var linker = extent.AddBinding<Linker<IContext, Lens>>("cam", _Lens);
+        var keyless = extent.AddBinding<Binder<Lens>>(string.Empty, _Lens);
 
         Assert.Same(binder, extent.GetBinding<IBinder>("cam"));
         Assert.Same(linker, extent.GetBinding<ILinker>("cam"));
@@ -74,9 +74,9 @@ public class ExtentTests
     [InlineData("", true, LoggerConsts.Debug)]
     public void AKeyHeldByAnotherTypeOrTheEmptyTextForAnAbsentKeyIsAMissReportedAtTheLevelAsked(string key, bool isDebug, string kind)
     {
-        var extent = _context.Manners.AddExtent()!;
-        extent.AddBinding<Binder<Lens>>("cam", _lens);
-        extent.AddBinding<Linker<IContext, Lens>>(null, _lens);
+        var extent = _Context.Manners.AddExtent()!;
+        extent.AddBinding<Binder<Lens>>("cam", _Lens);
+        extent.AddBinding<Linker<IContext, Lens>>(null, _Lens);
         using var log = new LogScope(logDebug: true);
 
         Assert.Null(extent.GetBinding<ILinker>(key, isDebug));

@@ -6,30 +6,30 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class LinkerTests
 {
-    private readonly Root _root = new();
-    private readonly IContext _context;
-    private readonly List<string> _journal = [];
-    private readonly Follower _linker;
+    private readonly Root _Root = new();
+    private readonly IContext _Context;
+    private readonly List<string> _Journal = [];
+    private readonly Follower _Linker;
 
     public LinkerTests()
     {
-        _context = _root.AddContext<Item>("a")!;
-        _root.AddContext<Item>("b");
-        _root.AddContext<Item>("c");
-        _linker = new Follower(_journal);
-        _linker.SetupBinding(_context);
+        _Context = _Root.AddContext<Item>("a")!;
+        _Root.AddContext<Item>("b");
+        _Root.AddContext<Item>("c");
+        _Linker = new Follower(_Journal);
+        _Linker.SetupBinding(_Context);
     }
 
-    private IProperty<string> Uri => _context.Properties.GetProperty<string>("k.uri")!;
+    private IProperty<string> Uri => _Context.Properties.GetProperty<string>("k.uri")!;
 
     [Fact]
     public void TheUriPropertyStartsEmptyWithoutSource()
     {
         Assert.Equal(string.Empty, Uri.Value);
-        Assert.Null(_linker.Source);
-        Assert.Equal(typeof(IContext), _linker.SourceType);
-        Assert.Equal(typeof(Lens), _linker.TargetType);
-        Assert.Empty(_journal);
+        Assert.Null(_Linker.Source);
+        Assert.Equal(typeof(IContext), _Linker.SourceType);
+        Assert.Equal(typeof(Lens), _Linker.TargetType);
+        Assert.Empty(_Journal);
     }
 
     [Fact]
@@ -42,8 +42,8 @@ public class LinkerTests
         Uri.SetValue("missing");
         Uri.SetValue("b");
 
-        Assert.Equal(["setup:b", "clear:b", "setup:c", "clear:c", "setup:b"], _journal);
-        Assert.Same(_root.GetContext("b"), _linker.Source);
+        Assert.Equal(["setup:b", "clear:b", "setup:c", "clear:c", "setup:b"], _Journal);
+        Assert.Same(_Root.GetContext("b"), _Linker.Source);
         log.Provider.AssertSingle(LoggerConsts.Error, $"GetByUri<{typeof(IContext).FullName}>(missing): Not Found");
     }
 
@@ -51,13 +51,13 @@ public class LinkerTests
     public void TheUriOfTheHeldSourceKeepsItWithoutCalls()
     {
         Uri.SetValue("/b");
-        var source = _linker.Source;
+        var source = _Linker.Source;
 
         Uri.SetValue("b");
 
-        Assert.Same(_root.GetContext("b"), source);
-        Assert.Same(source, _linker.Source);
-        Assert.Equal(["setup:b"], _journal);
+        Assert.Same(_Root.GetContext("b"), source);
+        Assert.Same(source, _Linker.Source);
+        Assert.Equal(["setup:b"], _Journal);
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public class LinkerTests
         using var log = new LogScope();
         Uri.SetValue("b");
 
-        _linker.SyncBinding();
+        _Linker.SyncBinding();
 
         Assert.Equal("b", Uri.Value);
-        Assert.Equal(["setup:b"], _journal);
+        Assert.Equal(["setup:b"], _Journal);
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -78,15 +78,15 @@ public class LinkerTests
     {
         Uri.SetValue("b");
 
-        _linker.ClearBinding();
+        _Linker.ClearBinding();
 
-        Assert.Null(_linker.Source);
-        Assert.False(_context.Properties.Has("k.uri"));
-        Assert.Equal(["setup:b", "clear:b"], _journal);
-        _linker.SetupBinding(_context);
-        _linker.SyncBinding();
+        Assert.Null(_Linker.Source);
+        Assert.False(_Context.Properties.Has("k.uri"));
+        Assert.Equal(["setup:b", "clear:b"], _Journal);
+        _Linker.SetupBinding(_Context);
+        _Linker.SyncBinding();
         Assert.Equal(string.Empty, Uri.Value);
-        Assert.Null(_linker.Source);
+        Assert.Null(_Linker.Source);
     }
 
     private sealed class Follower : Linker<IContext, Lens>

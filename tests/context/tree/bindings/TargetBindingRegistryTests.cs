@@ -6,7 +6,7 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public sealed class TargetBindingRegistryTests : IDisposable
 {
-    private readonly LogScope _log = new(logDebug: true);
+    private readonly LogScope _Log = new(logDebug: true);
 
     public TargetBindingRegistryTests()
     {
@@ -26,7 +26,7 @@ public sealed class TargetBindingRegistryTests : IDisposable
     {
         AssemblyHelper.Reset();
         TargetBindingRegistry.Reset();
-        _log.Dispose();
+        _Log.Dispose();
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class TargetBindingRegistryTests : IDisposable
         Assert.Equal(typeof(Lens), TargetBindingRegistry.GetTargetType(typeof(LensWideBinder)));
         Assert.Equal(typeof(Lens), TargetBindingRegistry.GetTargetType(typeof(LensLinker)));
         Assert.Null(TargetBindingRegistry.GetTargetType(typeof(StubProvider)));
-        _log.Provider.AssertSingle(LoggerConsts.Error, $"Invalid Generic Argument: {TypeNames.Full(typeof(BareBinder))} -> 0");
+        _Log.Provider.AssertSingle(LoggerConsts.Error, $"Invalid Generic Argument: {TypeNames.Full(typeof(BareBinder))} -> 0");
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class TargetBindingRegistryTests : IDisposable
     {
         var lens = new Lens("main");
         TargetBindingRegistry.GetTargetBindingTypes(typeof(Lens));
-        _log.Provider.Entries.Clear();
+        _Log.Provider.Entries.Clear();
 
         var created = TargetBindingRegistry.CreateTargetBindings("cam", lens)!;
 
@@ -67,8 +67,8 @@ public sealed class TargetBindingRegistryTests : IDisposable
         });
         Assert.Equal(
             created.Select(b => $"Binding Created: [{TypeNames.Full(typeof(Lens))}] main -> [{TypeNames.Full(b.GetType())}] -> {b}"),
-            _log.Provider.Messages(LoggerConsts.Debug));
-        var error = Assert.Single(_log.Provider.Messages(LoggerConsts.Error));
+            _Log.Provider.Messages(LoggerConsts.Debug));
+        var error = Assert.Single(_Log.Provider.Messages(LoggerConsts.Error));
         Assert.StartsWith($"Factory.Create: <{TypeNames.Full(typeof(ITargetBinding))}> {TypeNames.Full(typeof(KeyOnlyBinder))} -> ", error);
         Assert.Null(TargetBindingRegistry.CreateTargetBindings("cam", new Zoom()));
         Assert.Null(TargetBindingRegistry.CreateTargetBindings("cam", null));

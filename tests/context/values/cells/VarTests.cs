@@ -9,7 +9,7 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class VarTests
 {
-    private readonly List<string> _journal = [];
+    private readonly List<string> _Journal = [];
 
     public enum Mood
     {
@@ -36,13 +36,13 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().Add<JournalVar>("hp")!;
-        cell.Journal = _journal;
+        cell.Journal = _Journal;
         var probe = Watch(cell, "w");
 
         Assert.True(cell.Setup(5));
         Assert.False(cell.Setup(6));
 
-        Assert.Equal(["OnSetup", "w:setup", "w:var", "w:value=5"], _journal);
+        Assert.Equal(["OnSetup", "w:setup", "w:var", "w:value=5"], _Journal);
         Assert.Equal(5, cell.Value);
         Assert.Equal(0, cell.Last.Value);
         Assert.Equal(1, cell.Revision);
@@ -60,7 +60,7 @@ public class VarTests
 
         Assert.True(cell.Setup(0));
 
-        Assert.Equal(["w:setup", "w:var", "w:value=0"], _journal);
+        Assert.Equal(["w:setup", "w:var", "w:value=0"], _Journal);
         Assert.Equal(1, cell.Revision);
         GC.KeepAlive(probe);
     }
@@ -75,7 +75,7 @@ public class VarTests
 
         Assert.True(cell.SetValue(7));
 
-        Assert.Equal(["w:check=7", "w:setup", "w:var", "w:value=7"], _journal);
+        Assert.Equal(["w:check=7", "w:setup", "w:var", "w:value=7"], _Journal);
         Assert.Equal(1, cell.Revision);
         Assert.Equal(0, cell.Last.Value);
         Assert.Equal(["Setup: 7", "SetValue: 0 -> 7"], log.Provider.Texts(LoggerConsts.Debug));
@@ -93,7 +93,7 @@ public class VarTests
 
         Assert.True(cell.SetValue(5));
 
-        Assert.Empty(_journal);
+        Assert.Empty(_Journal);
         Assert.Equal(1, cell.Revision);
         Assert.Empty(log.Provider.Entries);
         GC.KeepAlive(probe);
@@ -144,8 +144,8 @@ public class VarTests
     {
         using var log = new LogScope(logDebug: true);
         var cell = NewVars().AddVar("hp", 1)!;
-        var refusing = new Probe<int>(_journal, "refusing") { Accepts = false };
-        var later = new Probe<int>(_journal, "later");
+        var refusing = new Probe<int>(_Journal, "refusing") { Accepts = false };
+        var later = new Probe<int>(_Journal, "later");
         cell.AddValueChecker(refusing);
         cell.AddValueChecker(later);
         cell.AddValueWatcher(later, false);
@@ -154,7 +154,7 @@ public class VarTests
 
         Assert.False(cell.SetValue(2));
 
-        Assert.Equal(["refusing:check=2"], _journal);
+        Assert.Equal(["refusing:check=2"], _Journal);
         Assert.Equal(1, cell.Value);
         Assert.Same(last, cell.Last);
         Assert.Equal(1, cell.Revision);
@@ -233,7 +233,7 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().AddVar("hp", 5)!;
-        var probe = new Probe<int>(_journal, "w");
+        var probe = new Probe<int>(_Journal, "w");
 
         Assert.True(cell.AddValueWatcher(probe, true));
         Assert.True(cell.AddVarWatcher(probe, true));
@@ -241,7 +241,7 @@ public class VarTests
         Assert.False(cell.AddVarWatcher(probe, true));
         Assert.False(cell.AddValueWatcher(null, true));
 
-        Assert.Equal(["w:value=5", "w:var"], _journal);
+        Assert.Equal(["w:value=5", "w:var"], _Journal);
         Assert.True(cell.RemoveValueWatcher(probe));
         Assert.False(cell.RemoveValueWatcher(probe));
     }
@@ -251,14 +251,14 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().AddVar("hp", 1)!;
-        var late = new Probe<int>(_journal, "late");
-        var adder = new Probe<int>(_journal, "adder") { During = () => cell.AddValueWatcher(late, false) };
+        var late = new Probe<int>(_Journal, "late");
+        var adder = new Probe<int>(_Journal, "adder") { During = () => cell.AddValueWatcher(late, false) };
         cell.AddValueWatcher(adder, false);
 
         cell.SetValue(2);
         cell.SetValue(3);
 
-        Assert.Equal(["adder:value=2", "adder:value=3", "late:value=3"], _journal);
+        Assert.Equal(["adder:value=2", "adder:value=3", "late:value=3"], _Journal);
     }
 
     [Fact]
@@ -266,13 +266,13 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().AddVar("hp", 1)!;
-        var late = new Probe<int>(_journal, "late");
-        var adder = new Probe<int>(_journal, "adder") { During = () => cell.AddValueWatcher(late, false) };
+        var late = new Probe<int>(_Journal, "late");
+        var adder = new Probe<int>(_Journal, "adder") { During = () => cell.AddValueWatcher(late, false) };
         cell.AddVarWatcher(adder, false);
 
         cell.SetValue(2);
 
-        Assert.Equal(["adder:var", "late:value=2"], _journal);
+        Assert.Equal(["adder:var", "late:value=2"], _Journal);
     }
 
     [Fact]
@@ -280,9 +280,9 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().AddVar("hp", 1)!;
-        var doubler = new Probe<int>(_journal, "doubler");
+        var doubler = new Probe<int>(_Journal, "doubler");
         doubler.During = () => cell.SetValue(20);
-        var later = new Probe<int>(_journal, "later");
+        var later = new Probe<int>(_Journal, "later");
         cell.AddVarWatcher(doubler, false);
         cell.AddValueWatcher(later, false);
 
@@ -290,7 +290,7 @@ public class VarTests
 
         // The inner change to 20 runs its own walks (its own nested change to 20 is no change),
         // then the outer change tells the rest, with the newer value.
-        Assert.Equal(["doubler:var", "doubler:var", "later:value=20", "later:value=20"], _journal);
+        Assert.Equal(["doubler:var", "doubler:var", "later:value=20", "later:value=20"], _Journal);
         Assert.Equal(20, cell.Value);
     }
 
@@ -299,8 +299,8 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().AddVar("hp", 1)!;
-        var late = new Probe<int>(_journal, "late");
-        var thrower = new Probe<int>(_journal, "thrower");
+        var late = new Probe<int>(_Journal, "late");
+        var thrower = new Probe<int>(_Journal, "thrower");
         thrower.During = () =>
         {
             cell.AddValueWatcher(late, false);
@@ -315,7 +315,7 @@ public class VarTests
         Assert.Equal(2, cell.ValueWatcherCount);
         Assert.True(cell.RemoveValueWatcher(thrower));
         cell.SetValue(3);
-        Assert.Equal(["thrower:value=2", "late:value=3"], _journal);
+        Assert.Equal(["thrower:value=2", "late:value=3"], _Journal);
     }
 
     [Fact]
@@ -337,12 +337,12 @@ public class VarTests
     {
         using var log = new LogScope();
         var cell = NewVars().AddVar("hp", 1)!;
-        var probe = new Probe<int>(_journal, "late");
+        var probe = new Probe<int>(_Journal, "late");
 
         Assert.True(cell.AddSetupWatcher(probe));
         cell.SetValue(2);
 
-        Assert.Empty(_journal);
+        Assert.Empty(_Journal);
     }
 
     [Theory]
@@ -443,19 +443,19 @@ public class VarTests
     private bool Changes<T>(T current, T next)
     {
         var cell = NewVars().AddVar("cell", current)!;
-        var probe = new Probe<T>(_journal, "w");
+        var probe = new Probe<T>(_Journal, "w");
         cell.AddValueWatcher(probe, false);
 
         Assert.True(cell.SetValue(next));
 
         var stored = cell.Revision == 2;
-        Assert.Equal(stored ? 1 : 0, _journal.Count);
+        Assert.Equal(stored ? 1 : 0, _Journal.Count);
         return stored;
     }
 
     private Probe<int> Watch(Var<Vars, int> cell, string name)
     {
-        var probe = new Probe<int>(_journal, name);
+        var probe = new Probe<int>(_Journal, name);
         cell.AddSetupWatcher(probe);
         cell.AddVarWatcher(probe, false);
         cell.AddValueWatcher(probe, false);

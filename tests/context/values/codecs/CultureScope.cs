@@ -5,9 +5,9 @@ namespace Mivo.Host.Context.Tests;
 /// <summary>Sets the current culture for one test and restores the previous one after it.</summary>
 public sealed class CultureScope : IDisposable
 {
-    private readonly CultureInfo _previous = CultureInfo.CurrentCulture;
+    private readonly CultureInfo _Previous = CultureInfo.CurrentCulture;
 
     public CultureScope(string name) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(name);
 
-    public void Dispose() => CultureInfo.CurrentCulture = _previous;
+    public void Dispose() => CultureInfo.CurrentCulture = _Previous;
 }

@@ -7,10 +7,10 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class CompoundPropertyTests
 {
-    private readonly Root _root = new();
-    private readonly List<string> _journal = [];
+    private readonly Root _Root = new();
+    private readonly List<string> _Journal = [];
 
-    private Properties Properties => _root.Properties;
+    private Properties Properties => _Root.Properties;
 
     public static TheoryData<string> Kinds => ["combo", "dict", "table"];
 
@@ -31,11 +31,11 @@ public class CompoundPropertyTests
         Assert.False(compound.SetValue(3));
         Assert.Null(compound.GetLast());
         Assert.False(compound.NeedSetup());
-        Assert.False(compound.AddSetupWatcher(new Probe<int>(_journal, "w")));
+        Assert.False(compound.AddSetupWatcher(new Probe<int>(_Journal, "w")));
         Assert.Null(compound.AddSetupWatcher(new BlockOwner(), _ => { }));
         Assert.Equal(0, compound.ValueCheckerCount + compound.ValueWatcherCount + compound.SetupWatcherCount + compound.VarWatcherCount);
-        Assert.False(Properties.WaitProperty(compound.Key, (p, isNew) => _journal.Add("wait new=" + isNew), true));
-        Assert.Equal(["wait new=False"], _journal);
+        Assert.False(Properties.WaitProperty(compound.Key, (p, isNew) => _Journal.Add("wait new=" + isNew), true));
+        Assert.Equal(["wait new=False"], _Journal);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class CompoundPropertyTests
         using var log = new LogScope();
         var lights = Properties.AddDict<Property<int>>("lights")!;
         var early = lights.Add("early")!;
-        var probe = new Probe<int>(_journal, "w");
+        var probe = new Probe<int>(_Journal, "w");
 
         Assert.True(lights.AddVarWatcher(probe, true));
         Assert.False(lights.AddVarWatcher(probe, true));
@@ -53,7 +53,7 @@ public class CompoundPropertyTests
         early.SetValue(5);
         lights.Remove("a");
 
-        Assert.Equal(["w:var", "w:var", "w:var"], _journal);
+        Assert.Equal(["w:var", "w:var", "w:var"], _Journal);
     }
 
     [Fact]
@@ -66,11 +66,11 @@ public class CompoundPropertyTests
             rows.Add();
         }
         var owner = new BlockOwner();
-        Assert.NotNull(rows.AddVarWatcher(owner, v => _journal.Add("w"), false));
+        Assert.NotNull(rows.AddVarWatcher(owner, v => _Journal.Add("w"), false));
 
         rows.Remove(1);
 
-        Assert.Equal(3, _journal.Count);
+        Assert.Equal(3, _Journal.Count);
         Assert.Equal(2, rows[2]!.Index);
     }
 
@@ -79,9 +79,9 @@ public class CompoundPropertyTests
     {
         using var log = new LogScope();
         var tree = Properties.Add<TreeProperty<Property<string>>>("menu")!;
-        var probe = new Probe<int>(_journal, "node");
+        var probe = new Probe<int>(_Journal, "node");
         tree.AddVarWatcher(probe, false);
-        var children = new Probe<int>(_journal, "children");
+        var children = new Probe<int>(_Journal, "children");
         tree.Children.AddVarWatcher(children, false);
 
         var leaf = tree.Children.Add("leaf")!;
@@ -90,7 +90,7 @@ public class CompoundPropertyTests
         Assert.Same(tree.Self, tree.Get(TreeProperty<Property<string>>.KeySelf));
         Assert.Same(tree.Children, tree.Get(TreeProperty<Property<string>>.KeyChildren));
         Assert.True(leaf.Self.NeedSetup());
-        Assert.Equal(["children:var"], _journal);
+        Assert.Equal(["children:var"], _Journal);
     }
 
     [Fact]
@@ -117,12 +117,12 @@ public class CompoundPropertyTests
     {
         using var log = new LogScope();
         var lights = Properties.AddDict<Property<int>>("lights")!;
-        WatchWithDroppedOwner(lights, _journal);
+        WatchWithDroppedOwner(lights, _Journal);
         FullGc.Run();
 
         lights.Add("a");
 
-        Assert.Empty(_journal);
+        Assert.Empty(_Journal);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -5,25 +5,25 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class ExtraBindingTests
 {
-    private readonly IContext _context = new Root().AddContext<Item>("a")!;
-    private readonly List<string> _journal = [];
+    private readonly IContext _Context = new Root().AddContext<Item>("a")!;
+    private readonly List<string> _Journal = [];
 
     [Fact]
     public void TheExtraIsMadeOnlyWhenAskedForWhileBound()
     {
         using var log = new LogScope();
-        var binding = new Tracer(_journal, "k");
+        var binding = new Tracer(_Journal, "k");
         Assert.Null(binding.Ext);
 
-        binding.SetupBinding(_context);
+        binding.SetupBinding(_Context);
         binding.SyncBinding();
         Assert.Equal("k [N/A]", binding.Title);
-        Assert.Equal($"[Tracer: {_context.LogPrefix}k N/A]", binding.ToString());
+        Assert.Equal($"[Tracer: {_Context.LogPrefix}k N/A]", binding.ToString());
 
         var extra = binding.Ext;
         Assert.NotNull(extra);
         Assert.Same(extra, binding.Ext);
-        Assert.Same(_context, extra.Obj);
+        Assert.Same(_Context, extra.Obj);
         Assert.Equal("k", extra.Key);
         Assert.Empty(log.Provider.Entries);
     }
@@ -31,31 +31,31 @@ public class ExtraBindingTests
     [Fact]
     public void TheTextsCountWhatTheExtraRecorded()
     {
-        var binding = new Tracer(_journal, "k");
-        binding.SetupBinding(_context);
+        var binding = new Tracer(_Journal, "k");
+        binding.SetupBinding(_Context);
 
         binding.Ext!.SetupVar<object>("v", null, null);
         binding.Ext.SetupProperty("p1", 1);
         binding.Ext.SetupProperty("p2", 2);
 
         Assert.Equal("k [V:1] [P:2] [C:0] [H:0]", binding.Title);
-        Assert.Equal($"[Tracer: {_context.LogPrefix}k V:1 P:2 C:0 H:0]", binding.ToString());
+        Assert.Equal($"[Tracer: {_Context.LogPrefix}k V:1 P:2 C:0 H:0]", binding.ToString());
     }
 
     [Fact]
     public void ClearingDropsTheExtraAndABindAgainStartsAFreshOne()
     {
-        var binding = new Tracer(_journal, "k") { Publishes = true };
-        binding.SetupBinding(_context);
+        var binding = new Tracer(_Journal, "k") { Publishes = true };
+        binding.SetupBinding(_Context);
         var first = binding.Ext;
 
         binding.ClearBinding();
         Assert.Null(binding.Ext);
         Assert.Equal("[Tracer: null k N/A]", binding.ToString());
-        Assert.False(_context.Vars.Has("k.v"));
+        Assert.False(_Context.Vars.Has("k.v"));
 
         binding.Publishes = false;
-        binding.SetupBinding(_context);
+        binding.SetupBinding(_Context);
         Assert.NotSame(first, binding.Ext);
         Assert.Equal("k [V:0] [P:0] [C:0] [H:0]", binding.Title);
     }
@@ -63,8 +63,8 @@ public class ExtraBindingTests
     [Fact]
     public void SyncingTheBindingSyncsItsExtra()
     {
-        var binding = new Tracer(_journal, "k");
-        binding.SetupBinding(_context);
+        var binding = new Tracer(_Journal, "k");
+        binding.SetupBinding(_Context);
         var value = 1;
         var property = binding.Ext!.SetupProperty("n", () => value, null, null)!;
 

@@ -6,9 +6,9 @@ namespace Mivo.Host.Context.Tests;
 [Collection(GlobalStateCollection.Name)]
 public class ExtraTests
 {
-    private readonly IContext _context = new Root().AddContext<Item>("a")!;
-    private readonly List<string> _journal = [];
-    private readonly List<object> _watchers = [];
+    private readonly IContext _Context = new Root().AddContext<Item>("a")!;
+    private readonly List<string> _Journal = [];
+    private readonly List<object> _Watchers = [];
 
     [Theory]
     [InlineData("shape", "shape.color", "shape.color")]
@@ -18,13 +18,13 @@ public class ExtraTests
     {
         using var log = new LogScope();
         var profiler = new RecordingProfiler();
-        var extra = new Extra(_context, key);
+        var extra = new Extra(_Context, key);
 
         Assert.NotNull(extra.SetupProperty("color", () => 1, null, null));
         Log.SetProfiler(profiler);
         extra.SyncExtra();
 
-        Assert.NotNull(_context.Properties.GetProperty<int>(property));
+        Assert.NotNull(_Context.Properties.GetProperty<int>(property));
         Assert.Equal([string.IsNullOrEmpty(key) ? "Extra.SyncExtra" : key, syncerSample, "/", "/"], profiler.Samples);
         Assert.Empty(log.Provider.Entries);
     }
@@ -34,19 +34,19 @@ public class ExtraTests
     {
         using var log = new LogScope();
         var profiler = new RecordingProfiler();
-        _context.Mapping.AddMap(ContextConsts.KeyProperties, "shape.color", "tint");
-        var extra = new Extra(_context, "shape");
+        _Context.Mapping.AddMap(ContextConsts.KeyProperties, "shape.color", "tint");
+        var extra = new Extra(_Context, "shape");
 
         var tint = extra.SetupProperty("color", () => 2, null, null);
         Log.SetProfiler(profiler);
         extra.SyncExtra();
         Log.ResetProfiler();
 
-        Assert.Same(tint, _context.Properties.GetProperty<int>("tint"));
-        Assert.False(_context.Properties.Has("shape.color"));
+        Assert.Same(tint, _Context.Properties.GetProperty<int>("tint"));
+        Assert.False(_Context.Properties.Has("shape.color"));
         Assert.Equal(["shape", "shape.color", "/", "/"], profiler.Samples);
         extra.ClearExtra();
-        Assert.False(_context.Properties.Has("tint"));
+        Assert.False(_Context.Properties.Has("tint"));
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -54,7 +54,7 @@ public class ExtraTests
     public void AGetterIsReadAtSetupAndAtEverySyncWhileTheWatcherHearsOnlyChanges()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
         var reads = 0;
         var value = 1;
 
@@ -62,14 +62,14 @@ public class ExtraTests
         {
             reads++;
             return value;
-        }, v => _journal.Add("watched=" + v.Value))!;
+        }, v => _Journal.Add("watched=" + v.Value))!;
         extra.SyncExtra();
         value = 5;
         extra.SyncExtra();
 
         Assert.Equal(3, reads);
         Assert.Equal(5, property.Value);
-        Assert.Equal(["watched=5"], _journal);
+        Assert.Equal(["watched=5"], _Journal);
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -77,8 +77,8 @@ public class ExtraTests
     public void ARefusedSyncKeepsThePropertyAndTheOtherSyncersStillRun()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
-        var checker = new Probe<int>(_journal, "checker") { Accepts = false };
+        var extra = new Extra(_Context, "k");
+        var checker = new Probe<int>(_Journal, "checker") { Accepts = false };
         var value = 1;
 
         var refused = extra.SetupProperty("a", () => value, checker, null)!;
@@ -88,7 +88,7 @@ public class ExtraTests
 
         Assert.Equal(1, refused.Value);
         Assert.Equal(2, accepted.Value);
-        Assert.Equal(["checker:check=2"], _journal);
+        Assert.Equal(["checker:check=2"], _Journal);
         log.Provider.AssertSingle(LoggerConsts.Error, "Sync Property Faild: k.a: 1 -> 2");
     }
 
@@ -96,7 +96,7 @@ public class ExtraTests
     public void ASyncerStoredDuringASyncFirstRunsAtTheNextOne()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
         var value = 1;
         var lateReads = 0;
 
@@ -114,7 +114,7 @@ public class ExtraTests
     public void ASyncerDroppedDuringASyncDoesNotRun()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
         var value = 1;
         var reads = 0;
 
@@ -129,7 +129,7 @@ public class ExtraTests
 
         Assert.Equal(1, reads);
         Assert.Equal(0, extra.PropertiesCount);
-        Assert.Equal(0, _context.Properties.Count);
+        Assert.Equal(0, _Context.Properties.Count);
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -137,20 +137,20 @@ public class ExtraTests
     public void ClearingRemovesHandlersChannelsPropertiesAndVarsInThatOrder()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
-        Watch(_context.Vars, _context.Properties, _context.Channels, _context.Handlers);
+        var extra = new Extra(_Context, "k");
+        Watch(_Context.Vars, _Context.Properties, _Context.Channels, _Context.Handlers);
         extra.SetupVar<object>("v", null, null);
         extra.SetupProperty("p1", 1);
         extra.SetupProperty("p2", () => 2, null, null);
         extra.SetupChannel<None>("c");
         extra.SetupHandler<None, None>("h");
-        _journal.Clear();
+        _Journal.Clear();
 
         extra.ClearExtra();
 
-        Assert.Equal(["-k.h", "-k.c", "-k.p1", "-k.p2", "-k.v"], _journal);
+        Assert.Equal(["-k.h", "-k.c", "-k.p1", "-k.p2", "-k.v"], _Journal);
         Assert.Equal([0, 0, 0, 0], new[] { extra.VarsCount, extra.PropertiesCount, extra.ChannelsCount, extra.HandlersCount });
-        Assert.Equal([0, 0, 0, 0], new[] { _context.Vars.Count, _context.Properties.Count, _context.Channels.Count, _context.Handlers.Count });
+        Assert.Equal([0, 0, 0, 0], new[] { _Context.Vars.Count, _Context.Properties.Count, _Context.Channels.Count, _Context.Handlers.Count });
         Assert.Empty(log.Provider.Entries);
 
         Assert.NotNull(extra.SetupProperty("p1", 3));
@@ -161,18 +161,18 @@ public class ExtraTests
     public void ClearingReportsAnElementGoneAlreadyAndLeavesAnotherPartysElementUnderItsKey()
     {
         using var log = new LogScope(logDebug: true);
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
         extra.SetupProperty("gone", 1);
         extra.SetupProperty("taken", 1);
         extra.SetupVar("v", "x", null);
-        _context.Properties.Remove("k.gone");
-        _context.Properties.Remove("k.taken");
-        var others = _context.Properties.AddProperty("k.taken", 7);
+        _Context.Properties.Remove("k.gone");
+        _Context.Properties.Remove("k.taken");
+        var others = _Context.Properties.AddProperty("k.taken", 7);
 
         extra.ClearExtra();
 
-        Assert.Same(others, _context.Properties.GetProperty<int>("k.taken"));
-        Assert.False(_context.Vars.Has("k.v"));
+        Assert.Same(others, _Context.Properties.GetProperty<int>("k.taken"));
+        Assert.False(_Context.Vars.Has("k.v"));
         Assert.Equal(["Not Exist: k.gone"], log.Provider.Texts(LoggerConsts.Error));
         Assert.Contains(log.Provider.Messages(LoggerConsts.Debug), m => m.Contains("ClearExtra Skipped, Not Owned: k.taken -> ", StringComparison.Ordinal));
     }
@@ -181,19 +181,19 @@ public class ExtraTests
     public void AClearEndedByAThrowingListenerKeepsTheRecordsItDidNotReach()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
         extra.SetupProperty("p1", 1);
         extra.SetupProperty("p2", 2);
         extra.SetupVar("v", 3, null);
         var thrower = new BlockDictWatcher<IProperty>(null, null, _ => throw new Boom());
-        _context.Properties.AddDictWatcher(thrower);
+        _Context.Properties.AddDictWatcher(thrower);
 
         Assert.Throws<Boom>(extra.ClearExtra);
-        _context.Properties.RemoveDictWatcher(thrower);
+        _Context.Properties.RemoveDictWatcher(thrower);
         extra.ClearExtra();
 
-        Assert.Equal(0, _context.Properties.Count);
-        Assert.Equal(0, _context.Vars.Count);
+        Assert.Equal(0, _Context.Properties.Count);
+        Assert.Equal(0, _Context.Vars.Count);
         Assert.Equal(0, extra.PropertiesCount + extra.VarsCount);
         Assert.Empty(log.Provider.Entries);
     }
@@ -202,17 +202,17 @@ public class ExtraTests
     public void AClearFromInsideARemovalLeavesTheOuterClearNothingToReport()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
         extra.SetupHandler<None, None>("h1");
         extra.SetupHandler<None, None>("h2");
         extra.SetupProperty("p", 1);
         extra.SetupVar("v", 2, null);
         var nested = new BlockDictWatcher<IHandler>(null, null, _ => extra.ClearExtra());
-        _context.Handlers.AddDictWatcher(nested);
+        _Context.Handlers.AddDictWatcher(nested);
 
         extra.ClearExtra();
 
-        Assert.Equal([0, 0, 0], new[] { _context.Handlers.Count, _context.Properties.Count, _context.Vars.Count });
+        Assert.Equal([0, 0, 0], new[] { _Context.Handlers.Count, _Context.Properties.Count, _Context.Vars.Count });
         Assert.Equal(0, extra.HandlersCount + extra.PropertiesCount + extra.VarsCount);
         Assert.Empty(log.Provider.Entries);
         GC.KeepAlive(nested);
@@ -222,19 +222,19 @@ public class ExtraTests
     public void ARefusedSetupRecordsNothingAndAddsNoSyncerOrListener()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
-        _context.Vars.AddVar("k.v", 1);
-        _context.Properties.AddProperty("k.p", 1);
+        var extra = new Extra(_Context, "k");
+        _Context.Vars.AddVar("k.v", 1);
+        _Context.Properties.AddProperty("k.p", 1);
         var reads = 0;
 
-        Assert.Null(extra.SetupVar("v", 2, _ => _journal.Add("watched")));
+        Assert.Null(extra.SetupVar("v", 2, _ => _Journal.Add("watched")));
         Assert.Null(extra.SetupProperty("p", () => ++reads, null, null));
         extra.SyncExtra();
 
         Assert.Equal(0, extra.VarsCount);
         Assert.Equal(0, extra.PropertiesCount);
         Assert.Equal(1, reads);
-        Assert.Equal(0, _context.Vars.GetVar<int>("k.v")!.ValueWatcherCount);
+        Assert.Equal(0, _Context.Vars.GetVar<int>("k.v")!.ValueWatcherCount);
         Assert.Equal(2, log.Provider.Messages(LoggerConsts.Error).Count(m => m.Contains("Already Exist: ", StringComparison.Ordinal)));
     }
 
@@ -242,14 +242,14 @@ public class ExtraTests
     public void AVarWatcherHearsLaterChangesOnlyAndLivesAsLongAsTheExtra()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
+        var extra = new Extra(_Context, "k");
 
-        var cell = extra.SetupVar("v", "a", v => _journal.Add("watched=" + v.Value))!;
+        var cell = extra.SetupVar("v", "a", v => _Journal.Add("watched=" + v.Value))!;
         FullGc.Run();
         cell.SetValue("b");
 
-        Assert.Equal(["watched=b"], _journal);
-        Assert.Same(cell, _context.Vars.GetVar<string>("k.v"));
+        Assert.Equal(["watched=b"], _Journal);
+        Assert.Same(cell, _Context.Vars.GetVar<string>("k.v"));
         GC.KeepAlive(extra);
     }
 
@@ -257,9 +257,9 @@ public class ExtraTests
     public void ARefusedCheckerOrWatcherIsReportedAndThePropertyStaysRecorded()
     {
         using var log = new LogScope();
-        var extra = new Extra(_context, "k");
-        var probe = new Probe<int>(_journal, "probe");
-        _context.Properties.WaitProperty<int>("k.p", (p, _) =>
+        var extra = new Extra(_Context, "k");
+        var probe = new Probe<int>(_Journal, "probe");
+        _Context.Properties.WaitProperty<int>("k.p", (p, _) =>
         {
             p.AddValueChecker(probe);
             p.AddValueWatcher(probe, false);
@@ -267,7 +267,7 @@ public class ExtraTests
 
         var property = extra.SetupProperty("p", () => 1, probe, probe);
 
-        Assert.Same(property, _context.Properties.GetProperty<int>("k.p"));
+        Assert.Same(property, _Context.Properties.GetProperty<int>("k.p"));
         Assert.Equal(1, extra.PropertiesCount);
         Assert.Equal(["Add Checker Failed: Extra -> System.Int32, p", "Add Watcher Failed: Extra -> System.Int32, p"], log.Provider.Texts(LoggerConsts.Error));
     }
@@ -276,9 +276,9 @@ public class ExtraTests
     {
         foreach (var container in containers)
         {
-            var watcher = new BlockDictWatcher<IInDictElement>(null, null, e => _journal.Add("-" + e.Key));
+            var watcher = new BlockDictWatcher<IInDictElement>(null, null, e => _Journal.Add("-" + e.Key));
             container.AddDictWatcher<IInDictElement>(watcher);
-            _watchers.Add(watcher);
+            _Watchers.Add(watcher);
         }
     }
 }

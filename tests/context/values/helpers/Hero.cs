@@ -13,7 +13,7 @@ public sealed class Hero : MivoLogger, IParamProvider
         ParamMethod.Create<Hero, int, string>(nameof(Label), static (hero, value) => hero.Label(value)),
     ];
 
-    private Dictionary<(string Key, Type Type), ParamMethod?>? _methodsCache;
+    private Dictionary<(string Key, Type Type), ParamMethod?>? _MethodsCache;
 
     public int Level { get; set; } = 3;
 
@@ -22,7 +22,7 @@ public sealed class Hero : MivoLogger, IParamProvider
     public IReadOnlyList<ParamMethod> ParamMethods => Methods;
 
     public T? GetParam<T>(IReadOnlyDictionary<string, string>? methods, string key, T fallback) =>
-        ParamHelper.GetParam(this, ref _methodsCache, methods, key, fallback);
+        ParamHelper.GetParam(this, ref _MethodsCache, methods, key, fallback);
 
     public float Scale(float value) => value * Level;
 

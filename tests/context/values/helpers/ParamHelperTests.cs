@@ -14,7 +14,7 @@ public class ParamHelperTests
         ["secret"] = nameof(Hero.Secret),
     };
 
-    private Dictionary<(string Key, Type Type), ParamMethod?>? _cache;
+    private Dictionary<(string Key, Type Type), ParamMethod?>? _Cache;
 
     [Fact]
     public void AParameterResolvesToTheMethodWhoseParameterAcceptsTheAskedType()
@@ -22,11 +22,11 @@ public class ParamHelperTests
         using var log = new LogScope();
         var hero = new Hero();
 
-        Assert.Equal(7.5f, ParamHelper.GetParam(hero, ref _cache, Methods, "scale", 2.5f));
-        Assert.Equal(7, ParamHelper.GetParam(hero, ref _cache, Methods, "scale", 4));
-        Assert.Equal(6f, ParamHelper.GetParam(hero, ref _cache, Methods, "scale", 2f));
-        Assert.Equal(2, _cache!.Count);
-        Assert.Equal(typeof(int), ParamHelper.GetMethod<int>(hero, ref _cache, Methods, "scale")!.ParameterType);
+        Assert.Equal(7.5f, ParamHelper.GetParam(hero, ref _Cache, Methods, "scale", 2.5f));
+        Assert.Equal(7, ParamHelper.GetParam(hero, ref _Cache, Methods, "scale", 4));
+        Assert.Equal(6f, ParamHelper.GetParam(hero, ref _Cache, Methods, "scale", 2f));
+        Assert.Equal(2, _Cache!.Count);
+        Assert.Equal(typeof(int), ParamHelper.GetMethod<int>(hero, ref _Cache, Methods, "scale")!.ParameterType);
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -47,10 +47,10 @@ public class ParamHelperTests
     {
         var hero = new Hero();
 
-        Assert.Equal(9, ParamHelper.GetParam(hero, ref _cache, new Dictionary<string, string>(), "scale", 9));
-        Assert.True(_cache!.TryGetValue(("scale", typeof(int)), out var cached));
+        Assert.Equal(9, ParamHelper.GetParam(hero, ref _Cache, new Dictionary<string, string>(), "scale", 9));
+        Assert.True(_Cache!.TryGetValue(("scale", typeof(int)), out var cached));
         Assert.Null(cached);
-        Assert.Equal(9, ParamHelper.GetParam(hero, ref _cache, Methods, "scale", 9));
+        Assert.Equal(9, ParamHelper.GetParam(hero, ref _Cache, Methods, "scale", 9));
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public class ParamHelperTests
         using var log = new LogScope();
         var hero = new Hero();
 
-        Assert.Equal(4, ParamHelper.GetParam(hero, ref _cache, Methods, "secret", 4));
-        Assert.Equal(4, ParamHelper.GetParam(hero, ref _cache, null, "other", 4));
+        Assert.Equal(4, ParamHelper.GetParam(hero, ref _Cache, Methods, "secret", 4));
+        Assert.Equal(4, ParamHelper.GetParam(hero, ref _Cache, null, "other", 4));
         Assert.Empty(log.Provider.Entries);
     }
 
@@ -70,8 +70,8 @@ public class ParamHelperTests
         using var log = new LogScope();
         var hero = new Hero();
 
-        Assert.Equal(1, ParamHelper.GetParam(hero, ref _cache, Methods, "label", 1));
-        Assert.Equal(2, ParamHelper.GetParam(hero, ref _cache, Methods, "label", 2));
+        Assert.Equal(1, ParamHelper.GetParam(hero, ref _Cache, Methods, "label", 1));
+        Assert.Equal(2, ParamHelper.GetParam(hero, ref _Cache, Methods, "label", 2));
 
         var error = Assert.Single(log.Provider.Messages(LoggerConsts.Error));
         Assert.Equal("[Hero] ReturnType Mismatched: <System.Int32> label -> <System.String> Label", error);
@@ -80,7 +80,7 @@ public class ParamHelperTests
     [Fact]
     public void NoProviderGivesTheFallbackWithoutTouchingTheCache()
     {
-        Assert.Equal(5, ParamHelper.GetParam<int>(null, ref _cache, Methods, "scale", 5));
-        Assert.Null(_cache);
+        Assert.Equal(5, ParamHelper.GetParam<int>(null, ref _Cache, Methods, "scale", 5));
+        Assert.Null(_Cache);
     }
 }
