@@ -8,18 +8,17 @@ namespace Mivo.Bench;
 /// <summary>
 /// The clock at 1280 × 720 (48 × 85 = 4,080 lights), headless, in both styles. <see cref="EmptyFrame"/> is the
 /// floor: a frame of the same runtime with nothing in the scene. <see cref="SteadyPipeline"/> is one frame with the
-/// time unchanged and the main camera off: the tick, the text, the buffer render, the read-back, the lights, the
+/// time unchanged and the on-screen cameras off: the tick, the text, the buffer render, the read-back, the lights, the
 /// bulbs and the renderers' colours; <see cref="SteadyFrame"/> adds the screen drawing (on the CPU, as headless
 /// runs draw; the window draws it on the GPU). <see cref="MinuteChange"/> moves the clock a minute before the
 /// frame; <see cref="Turn"/> turns the screen (1280 × 720 ↔ 720 × 1280) and runs the frame that lays everything
-/// out again; both with the main camera off, as the pipeline is.
+/// out again; both with the on-screen cameras off, as the pipeline is.
 /// </summary>
 [MemoryDiagnoser]
 public class ClockFrameBenchmark
 {
     private EngineRuntime runtime = null!;
     private StepClock clock = null!;
-    private Camera mainCamera = null!;
     private bool portrait;
 
     [Params(true, false)]
@@ -36,7 +35,13 @@ public class ClockFrameBenchmark
     public void SetupPipeline()
     {
         SetupClock();
-        mainCamera.Enabled = false;
+        // Every on-screen camera off (the main camera and the settings screen's): the pipeline draws nothing on screen.
+        var cameras = new List<Camera>();
+        runtime.FindComponents(cameras);
+        foreach (var camera in cameras)
+        {
+            camera.Enabled = camera.TargetTexture != null;
+        }
         runtime.RunFrames(2);
     }
 
@@ -55,7 +60,6 @@ public class ClockFrameBenchmark
         var lights = ClockApp.Instance!.Main!.Count;
         Console.WriteLine($"// Lights: {lights}, retained bytes per light: {(GC.GetTotalMemory(true) - before) / lights}");
         config!.IsRainbowColors = Rainbow;
-        mainCamera = runtime.MainCamera!;
         runtime.RunFrames(3);
     }
 

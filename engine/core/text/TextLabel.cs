@@ -44,58 +44,93 @@ public sealed class TextLabel : Renderer
 
     private readonly TextLayout layout = new();
 
+    // Set by every setting's setter, and true in a new label (a copy's settings are written without setters).
+    private bool settingsChanged = true;
+
     internal TextLabelAnimator? animator;
 
     /// <summary>The rich text as the layout reads it; null reads as empty.</summary>
     public string Text
     {
         get => text;
-        set => text = value ?? string.Empty;
+        set
+        {
+            text = value ?? string.Empty;
+            settingsChanged = true;
+        }
     }
 
     /// <summary>The colour of characters outside colour tags.</summary>
     public Color Color
     {
         get => color;
-        set => color = value;
+        set
+        {
+            color = value;
+            settingsChanged = true;
+        }
     }
 
     /// <summary>The font size (the em) in world units, used while <see cref="AutoSize"/> is off.</summary>
     public float FontSize
     {
         get => fontSize;
-        set => fontSize = value;
+        set
+        {
+            fontSize = value;
+            settingsChanged = true;
+        }
     }
 
     /// <summary>When on, the font size is the largest at which the line fits the rect, held to [min, max].</summary>
     public bool AutoSize
     {
         get => autoSize;
-        set => autoSize = value;
+        set
+        {
+            autoSize = value;
+            settingsChanged = true;
+        }
     }
 
     public float AutoSizeMin
     {
         get => autoSizeMin;
-        set => autoSizeMin = value;
+        set
+        {
+            autoSizeMin = value;
+            settingsChanged = true;
+        }
     }
 
     public float AutoSizeMax
     {
         get => autoSizeMax;
-        set => autoSizeMax = value;
+        set
+        {
+            autoSizeMax = value;
+            settingsChanged = true;
+        }
     }
 
     public TextHorizontalAlignment HorizontalAlignment
     {
         get => horizontalAlignment;
-        set => horizontalAlignment = value;
+        set
+        {
+            horizontalAlignment = value;
+            settingsChanged = true;
+        }
     }
 
     public TextVerticalAlignment VerticalAlignment
     {
         get => verticalAlignment;
-        set => verticalAlignment = value;
+        set
+        {
+            verticalAlignment = value;
+            settingsChanged = true;
+        }
     }
 
     /// <summary>
@@ -106,7 +141,11 @@ public sealed class TextLabel : Renderer
     public bool Crisp
     {
         get => crisp;
-        set => crisp = value;
+        set
+        {
+            crisp = value;
+            settingsChanged = true;
+        }
     }
 
     /// <summary>Width and height of the rect the text is laid out in.</summary>
@@ -121,23 +160,33 @@ public sealed class TextLabel : Renderer
     /// <summary>The laid-out characters, in rect space (origin at the rect's bottom-left corner, y up).</summary>
     public ReadOnlySpan<TextCharacter> Characters => Layout.Characters;
 
-    /// <summary>The layout, brought up to the label's settings; laid out again when it is next read.</summary>
+    /// <summary>
+    /// The layout, given the label's settings when one changed and the rect's size when it differs (the rect is not
+    /// the label's to watch); laid out again when it is next read.
+    /// </summary>
     internal TextLayout Layout
     {
         get
         {
+            if (settingsChanged)
+            {
+                settingsChanged = false;
+                layout.Text = text;
+                layout.Color = color;
+                layout.FontSize = fontSize;
+                layout.AutoSize = autoSize;
+                layout.AutoSizeMin = autoSizeMin;
+                layout.AutoSizeMax = autoSizeMax;
+                layout.WholeCells = crisp;
+                layout.HorizontalAlignment = horizontalAlignment;
+                layout.VerticalAlignment = verticalAlignment;
+            }
             var size = RectSize;
-            layout.Text = text;
-            layout.Color = color;
-            layout.FontSize = fontSize;
-            layout.AutoSize = autoSize;
-            layout.AutoSizeMin = autoSizeMin;
-            layout.AutoSizeMax = autoSizeMax;
-            layout.WholeCells = crisp;
-            layout.HorizontalAlignment = horizontalAlignment;
-            layout.VerticalAlignment = verticalAlignment;
-            layout.Width = size.X;
-            layout.Height = size.Y;
+            if (!size.Equals(new Vector2(layout.Width, layout.Height)))
+            {
+                layout.Width = size.X;
+                layout.Height = size.Y;
+            }
             return layout;
         }
     }

@@ -12,8 +12,9 @@ namespace Mivo.Engine;
 /// drawn as the parallelogram on its bottom-left, bottom-right and top-left corners, so any affine mapping keeps
 /// glyphs exact. Per pixel, the glyph's coverage is counted on a grid of <see cref="SamplesPerAxis"/> squared
 /// points (in <see cref="TextRasterMode.Crisp"/> at the centre alone, the glyph first moved to a whole pixel), the
-/// colour is the vertex colours interpolated at the pixel's centre and clamped to [0, 1], and the result is blended over the pixel: rgb = src × a + dst × (1 − a), alpha = a + dst alpha × (1 − a), with
-/// a = coverage × src alpha.
+/// colour is the vertex colours interpolated at the pixel's centre and clamped to [0, 1], and the result is blended
+/// over the pixel as the shapes are, source-over of straight colours with a = coverage × src alpha:
+/// alpha = a + dst alpha × (1 − a), rgb = (src × a + dst × dst alpha × (1 − a)) / alpha (a clear pixel where alpha is 0).
 /// </remarks>
 public static class TextRasterizer
 {
@@ -83,8 +84,7 @@ public static class TextRasterizer
                 {
                     var centre = corner + new Vector2(0.5f, 0.5f);
                     var color = Interpolate(character.Colors, Cross(centre, up) * inverse, Cross(across, centre) * inverse);
-                    ref var pixel = ref pixels[y * width + x];
-                    pixel = Blend(color, hits * coveragePerSample, pixel);
+                    CpuRaster.Blend(ref pixels[y * width + x], color, hits * coveragePerSample);
                 }
             }
         }
@@ -109,17 +109,6 @@ public static class TextRasterizer
         var bottom = Color.Lerp(colors.BottomLeft, colors.BottomRight, u);
         var top = Color.Lerp(colors.TopLeft, colors.TopRight, u);
         return Color.Clamp01(Color.Lerp(bottom, top, v));
-    }
-
-    private static Color Blend(Color source, float coverage, Color target)
-    {
-        var a = source.a * coverage;
-        var keep = 1f - a;
-        return new Color(
-            source.r * a + target.r * keep,
-            source.g * a + target.g * keep,
-            source.b * a + target.b * keep,
-            a + target.a * keep);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -85,6 +85,22 @@ public class TextRasterizerTests
         ColorAssert.Near(new Color(weight, 0f, 1f - weight, 1f), pixels[y * Width + x]);
     }
 
+    // Over a clear surface the ink keeps its colour at every coverage, as a shape's edge does; only its alpha
+    // falls, so the texture shown over a background later has no dark fringe.
+    [Theory]
+    [InlineData(0, 2, 0.5f)]
+    [InlineData(1, 2, 1f)]
+    [InlineData(1, 5, 0.5f)]
+    public void OverAClearSurfaceInkKeepsItsColourAndCoverageGoesToAlpha(int x, int y, float alpha)
+    {
+        var layout = LayoutL(new Color(1f, 0f, 0f, 1f));
+        var pixels = Surface(Color.Clear);
+
+        TextRasterizer.Draw(layout, pixels, Width, Height, Matrix3x2.CreateTranslation(0f, -0.5f));
+
+        ColorAssert.Near(new Color(1f, 0f, 0f, alpha), pixels[y * Width + x]);
+    }
+
     [Fact]
     public void VertexColoursAreInterpolatedAcrossTheQuad()
     {
