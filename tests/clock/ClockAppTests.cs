@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corvane.Clock;
 using Mivo.Engine;
@@ -37,6 +38,45 @@ public sealed class ClockAppTests
         Assert.Equal(1, scope.Runtime.Analytics.GameStartCount);
         Assert.Equal("09:05", scope.App.Clock.ClockText!.Value);
         Assert.Contains($"SetScreenSize: width: {width}, height: {height} ->  rows: {rows}, cols: {cols}", string.Join("\n", scope.Sink.Errors));
+    }
+
+    // A turn writes "rows" first: at that moment "cols" still holds the old count, so the grid is laid out twice.
+    [Fact]
+    public void ATurnWritesRowsBeforeColsAndLogsTheScreenLines()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var colsWhenRowsChanged = new List<int>();
+        scope.Grid.Rows!.AddValueWatcher(scope.App, _ => colsWhenRowsChanged.Add(scope.Cols), false);
+
+        scope.SetScreen(1280, 720);
+
+        Assert.Equal([48], colsWhenRowsChanged);
+        Assert.Equal((48, 85), (scope.Rows, scope.Cols));
+        Assert.Contains(scope.Sink.Lines, line => line.Contains("Screen: 720 X 1280", StringComparison.Ordinal));
+        Assert.DoesNotContain(scope.Sink.Errors, line => line.Contains("Screen: ", StringComparison.Ordinal) && !line.Contains("SetScreenSize", StringComparison.Ordinal));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("SetScreenSize: width: 1280, height: 720 ->  rows: 48, cols: 85", StringComparison.Ordinal));
+    }
+
+    // The size is truncated toward zero for the layout (719.9 drives 40 columns, not 48) and logged as given.
+    [Fact]
+    public void AFractionalScreenSizeIsTruncatedForTheLayoutAndLoggedAsGiven()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            scope.App.SetScreenSize(new Vector2(719.9f, 1280f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal((71, 40), (scope.Rows, scope.Cols));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("SetScreenSize: width: 719.9, height: 1280 ->  rows: 71, cols: 40", StringComparison.Ordinal));
     }
 
     [Theory]
