@@ -172,6 +172,59 @@ public sealed class ClockAppTests
         Assert.Equal(24f, scope.Runtime.MainCamera.OrthographicSize);
     }
 
+    // A missing camera or animator is named in an error line; the label alone decides that the set-up succeeds.
+    [Theory]
+    [InlineData(nameof(ClockAppConfig.BufferCamera))]
+    [InlineData(nameof(ClockAppConfig.MainTextAnimator))]
+    public void AMissingCameraOrAnimatorIsAnErrorLineAndTheAppStillRuns(string field)
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        if (field == nameof(ClockAppConfig.BufferCamera))
+        {
+            scope.Config.BufferCamera = null;
+        }
+        else
+        {
+            scope.Config.MainTextAnimator = null;
+        }
+
+        scope.Frames(2);
+        scope.SetTime(9, 6);
+
+        Assert.True(scope.App.IsValid);
+        Assert.Equal((85, 48), (scope.Rows, scope.Cols));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains($"Not Set in ClockAppConfig: {field}", StringComparison.Ordinal));
+    }
+
+    // A stub without a configuration fails the set-up with its line instead of handing the app a null.
+    [Fact]
+    public void AStubWithoutAConfigurationFailsTheSetUp()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Runtime.RootNodes.Single(node => node.Name == ClockScene.StubName).GetComponent<ClockAppStub>()!.Config = null;
+
+        scope.Frames(2);
+
+        Assert.False(scope.App.IsValid);
+        Assert.Null(scope.App.Main);
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("Setup Failed: ClockAppConfig Missing: ", StringComparison.Ordinal));
+    }
+
+    // The first app removed from the tree is no longer the instance, so a rebooted environment's app takes its place.
+    [Fact]
+    public void TheFirstAppRemovedIsNoLongerTheInstance()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var first = scope.App;
+
+        first.RemoveFromOwner();
+        var next = Env.Instance!.AddContext<ClockApp>("Next")!;
+
+        Assert.Same(next, ClockApp.Instance);
+        Assert.DoesNotContain(scope.Sink.Errors, line => line.Contains("Instance Already Exist: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(2.0f, 1.0f)]
     [InlineData(0.05f, 0.1f)]
