@@ -186,6 +186,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         if (open)
         {
             open = false;
+            buttonEvents?.Close();
             gpuSurface?.Dispose();
             if (screenTexture.Id != 0)
             {

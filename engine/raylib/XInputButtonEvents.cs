@@ -64,11 +64,7 @@ internal sealed unsafe class XInputButtonEvents
             {
                 return null;
             }
-            var bits = stackalloc byte[4];
-            bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
-            bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
-            var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            SelectRawButtons(display, XDefaultRootWindow(display), selected: true);
             // Edges left queued by an earlier window of the process are not this one's.
             XSync(display, discard: 1);
             return new XInputButtonEvents(display, opcode);
@@ -81,6 +77,16 @@ internal sealed unsafe class XInputButtonEvents
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Stops listening: the connection outlives the window, and unread events would pile up for it in the server
+    /// for the rest of the process.
+    /// </summary>
+    public void Close()
+    {
+        SelectRawButtons(display, root, selected: false);
+        XSync(display, discard: 1);
     }
 
     /// <summary>Appends the left button's edges reported since the last call, oldest first: true for a press, false for a release.</summary>
@@ -142,6 +148,18 @@ internal sealed unsafe class XInputButtonEvents
         {
             XSetErrorHandler(previous);
         }
+    }
+
+    private static void SelectRawButtons(nint display, nint root, bool selected)
+    {
+        var bits = stackalloc byte[4];
+        if (selected)
+        {
+            bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+            bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+        }
+        var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
+        XISelectEvents(display, root, &mask, 1);
     }
 
     [UnmanagedCallersOnly]

@@ -56,6 +56,11 @@ public abstract class CaliberSkill<T, TT> : ActiveSkill<T, TT>, ICaliberSkill
         {
             return false;
         }
+        if (Exploit != null)
+        {
+            // Added by an earlier set-up that failed later on: it answers with this skill's uses.
+            return true;
+        }
         Exploit = Character.Handlers.AddHandler<SkillReqT, SkillResT>(CharacterConsts.GetExploitKey(Key));
         return Exploit != null && Exploit.Setup((handler, time, req) => new Response<SkillReqT, SkillResT>(handler, time, req, Use(req)));
     }

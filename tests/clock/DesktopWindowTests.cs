@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Corvane.Clock;
 using Mivo.Engine;
 using Mivo.Tests;
+using Mivo.Window.Tests;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Corvane.Tests;
@@ -24,6 +25,8 @@ public sealed class DesktopWindowTests
         var path = Path.Combine(Path.GetTempPath(), $"corvane-desktop-{Environment.ProcessId}.png");
         try
         {
+            // The display is held while the program's window is open, so no pointer test clicks into it.
+            using var display = DisplayLock.Hold();
             var before = DateTime.Now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
             var (code, output) = RunDesktop("--frames", "30", "--screenshot", path);
             var after = DateTime.Now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);

@@ -75,6 +75,7 @@ public class GpuScreenTests
             RelayoutWindow? relayouts = null;
             using (var runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1, ScreenHeight = 1 }))
             {
+                using var display = DisplayLock.Hold();
                 using var window = RaylibWindow.Open(new WindowOptions { Title = "Mivo GPU memory test", TargetFps = 0 });
                 Skip.If(window == null, "No display: the window cannot open. " + string.Join(" ", sink.Errors));
                 var picker = BuildControls();
@@ -235,6 +236,7 @@ public class GpuScreenTests
         EngineLog.Sink = sink;
         try
         {
+            using var display = DisplayLock.Hold();
             using var runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1, ScreenHeight = 1 });
             using var window = RaylibWindow.Open(new WindowOptions { Frames = frames, ScreenshotPath = path, Title = "Mivo GPU test" });
             Skip.If(window == null, "No display: the window cannot open. " + string.Join(" ", sink.Errors));

@@ -33,6 +33,7 @@ internal static class WindowSession
         EngineLog.Sink = sink;
         try
         {
+            using var display = DisplayLock.Hold();
             using var runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1, ScreenHeight = 1 });
             using var window = RaylibWindow.Open(new WindowOptions { Frames = frames, ScreenshotPath = path, Title = "Mivo window test" });
             Skip.If(window == null, "No display: the window cannot open. " + string.Join(" ", sink.Errors));

@@ -5,18 +5,17 @@ namespace Mivo.Window.Tests;
 /// <summary>
 /// The X server's pointer, moved and pressed through its test extension as a person's mouse would be, so the
 /// window receives real motion and button events. Positions are the screen's, from the top left. The pointer is
-/// one per display and test projects run side by side, so it is held under a lock file of its display, across
-/// processes, from opening to disposal.
+/// one per display and test projects run side by side, so the display is held (<see cref="DisplayLock"/>) from
+/// opening to disposal.
 /// </summary>
 internal sealed class XTestPointer : IDisposable
 {
     private const uint LeftButton = 1;
-    private static readonly TimeSpan LockTimeout = TimeSpan.FromSeconds(90);
 
     private nint display;
-    private FileStream? held;
+    private IDisposable? held;
 
-    private XTestPointer(nint display, FileStream held)
+    private XTestPointer(nint display, IDisposable held)
     {
         this.display = display;
         this.held = held;
@@ -25,7 +24,7 @@ internal sealed class XTestPointer : IDisposable
     /// <summary>The pointer of the X display; none, with the reason, when it cannot be driven.</summary>
     public static XTestPointer? Open(out string? problem)
     {
-        var lockFile = Hold();
+        var heldDisplay = DisplayLock.Hold();
         try
         {
             var display = XOpenDisplay(0);
@@ -41,14 +40,14 @@ internal sealed class XTestPointer : IDisposable
             else
             {
                 problem = null;
-                return new XTestPointer(display, lockFile);
+                return new XTestPointer(display, heldDisplay);
             }
         }
         catch (DllNotFoundException exception)
         {
             problem = exception.Message;
         }
-        lockFile.Dispose();
+        heldDisplay.Dispose();
         return null;
     }
 
@@ -72,25 +71,6 @@ internal sealed class XTestPointer : IDisposable
         }
         held?.Dispose();
         held = null;
-    }
-
-    /// <summary>Waits for the display's pointer lock; another process driving the pointer holds it meanwhile.</summary>
-    private static FileStream Hold()
-    {
-        var name = string.Concat((Environment.GetEnvironmentVariable("DISPLAY") ?? "").Where(char.IsLetterOrDigit));
-        var path = Path.Combine(Path.GetTempPath(), $"mivo-x-pointer-{name}.lock");
-        var deadline = DateTime.UtcNow + LockTimeout;
-        while (true)
-        {
-            try
-            {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException) when (DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(50);
-            }
-        }
     }
 
     private void Button(bool pressed)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mivo.Engine;
 
 /// <summary>An enabled renderer on an active node, with its node's world matrix for this frame.</summary>
-public readonly struct DrawItem(Renderer renderer, Matrix4x4 world)
+internal readonly struct DrawItem(Renderer renderer, Matrix4x4 world)
 {
     public Renderer Renderer { get; } = renderer;
 

@@ -8,7 +8,7 @@ namespace Mivo.Engine;
 /// every enabled renderer on an active node, with its world matrix. Rebuilt once per frame before the
 /// cameras draw; every camera picks the layers of its culling mask from it.
 /// </summary>
-public sealed class DrawList
+internal sealed class DrawList
 {
     private DrawItem[] items = new DrawItem[64];
 

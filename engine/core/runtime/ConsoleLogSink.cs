@@ -1,7 +1,7 @@
 namespace Mivo.Engine;
 
 /// <summary>The desktop sink: plain lines to standard output, error lines to standard error.</summary>
-public sealed class ConsoleLogSink : IEngineLogSink
+internal sealed class ConsoleLogSink : IEngineLogSink
 {
     public static readonly ConsoleLogSink Instance = new();
 

@@ -143,7 +143,7 @@ public sealed class EngineRuntime : IDisposable
     public IReadOnlyList<SceneNode> RootNodes => roots;
 
     /// <summary>This frame's renderers in drawing order; built before the cameras draw.</summary>
-    public DrawList DrawList => renderer.DrawList;
+    internal DrawList DrawList => renderer.DrawList;
 
     /// <summary>
     /// What the on-screen cameras drew this frame on the CPU, screen-sized, bottom row first; what the backend shows.

@@ -5,7 +5,7 @@ namespace Mivo.Engine;
 /// its alpha kept. The hue at a character's left edge is frac(time / <see cref="CycleSeconds"/> + index ×
 /// <see cref="HueStep"/>) and at its right edge that of the next index, so neighbours meet in the same hue.
 /// </summary>
-public sealed class RainbowTextEffect : TextEffect
+internal sealed class RainbowTextEffect : TextEffect
 {
     /// <summary>Seconds of animation time for one turn of the hue wheel.</summary>
     public const double CycleSeconds = 3.0;

@@ -130,6 +130,22 @@ public sealed class SettingsGuiTests
         Assert.All(scope.Lights(), light => Assert.Equal(scale, light.GetHostContext()!.Node.Transform.LocalScale.X));
     }
 
+    // The panel takes the configuration's style and dot size before it listens, so its wiring rescales no light.
+    [Fact]
+    public void WiringTakesTheStyleAndDotSizeWithoutSendingThem()
+    {
+        using var scope = new SettingsScope();
+        var scale = scope.Lights()[0].GetHostContext()!.Node.Transform.LocalScale.X;
+        scope.Config.DotSize = 0.5f;
+        scope.Config.IsRainbowColors = false;
+
+        scope.OpenPanel();
+
+        Assert.Equal((0.5f, false), (scope.Gui.DotSize!.Value, scope.Gui.RainbowColors!.IsOn));
+        Assert.All(scope.Lights(), light => Assert.Equal(scale, light.GetHostContext()!.Node.Transform.LocalScale.X));
+        Assert.False(scope.Config.IsRainbowColors);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 2f)]

@@ -271,18 +271,25 @@ public class SkillTests
         Assert.Equal(UseSkillResult.NotUsable, pulse.Use(GamePktHelper.DefaultSkillReq, isDebug: true).Result);
     }
 
-    [Fact]
-    public void ASkillSetUpAgainAfterAFailureTakesOverItsVariablesAndWorks()
+    public static TheoryData<string, Func<SkillConfigT>> FailedSetUps => new()
+    {
+        { "passive data", () => GamePktHelper.CreatePassiveSkillConfig(new PassiveSkillDataT(), null, [ChargeValue(2f)], null, null) },
+        { "no charge value, after the exploit handler was added", () => Active() },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedSetUps))]
+    public void ASkillSetUpAgainAfterAFailureTakesOverItsVariablesAndWorks(string failure, Func<SkillConfigT> wrong)
     {
         using var scope = new GameScope();
         var school = new School();
         var charge = school.Wizard.Skills.Add<Charge>("charge")!;
-        var wrong = GamePktHelper.CreatePassiveSkillConfig(new PassiveSkillDataT(), null, [ChargeValue(2f)], null, null);
 
-        Assert.False(charge.Setup(wrong));
-        Assert.True(charge.Setup(Active(ChargeValue(2f))));
-        Assert.Equal(UseSkillResult.Ok, charge.Use(GamePktHelper.DefaultSkillReq).Result);
+        Assert.False(charge.Setup(wrong()), failure);
+        Assert.True(charge.Setup(Active(ChargeValue(2f))), failure);
+        var exploit = school.Wizard.Handlers.HandleRequest<SkillReqT, SkillResT>("@charge.exploit", new SkillReqT())!;
 
+        Assert.Equal(UseSkillResult.Ok, exploit.Result!.Result);
         Assert.Equal(1f, school.Wizard.Values.GetValue<float>("charge.charge_value"));
     }
 

@@ -232,4 +232,38 @@ public class SpellTests
         Assert.Equal(["1 told bare", "1 told alone"], cast.Journal.Entries);
         Assert.Equal(0, cast.Field.A.Tasks.GetTasksCount());
     }
+    [Fact]
+    public void AGroupIsToldOfItsEndOnlyAfterAChildEndingInTheSameStep()
+    {
+        using var scope = new GameScope();
+        var cast = new Cast();
+        var group = new GroupSpell<Wizard, Hero>(cast.Wizard, cast.Book, 1f, "group");
+        var data = SpellRecords.Buff("child", 1f, 1f, endDelay: 5f);
+        group.AddSpell(new BuffSpell<Wizard, Hero>(cast.Wizard, cast.Book, 1f, "child", data.Data.AsBuff(), [cast.Field.A]));
+        cast.TraceHp(cast.Field.A);
+
+        Assert.True(cast.Book.CastSpell(group));
+        cast.RunTo(9f);
+
+        Assert.Equal(["2 hp a=15", "8 hp a=10", "8 told child", "8 told group"], cast.Journal.Entries);
+        Assert.Empty(scope.Lines);
+    }
+
+    [Fact]
+    public void AGroupDoesNotWaitForAChildItsCharacterRefused()
+    {
+        using var scope = new GameScope();
+        var cast = new Cast();
+        var group = new GroupSpell<Hero, Hero>(cast.Wizard, cast.Book, 1f, "group");
+        var data = SpellRecords.Buff("foreign", 1f, 1f).Data.AsBuff();
+        var foreign = new BuffSpell<Hero, Hero>(cast.Field.B, cast.Book, 1f, "foreign", data, [cast.Field.A]);
+        group.AddSpell(foreign);
+
+        Assert.True(cast.Book.CastSpell(group));
+        cast.RunTo(4f);
+
+        Assert.Equal(["3 told group"], cast.Journal.Entries);
+        Assert.Equal([$"ERROR Invalid Task: {foreign}"], scope.Lines);
+        Assert.Equal(0, cast.Wizard.Tasks.GetTasksCount());
+    }
 }

@@ -211,6 +211,27 @@ public class TaskTests
         Assert.Same(crate, Assert.Single(crates.ActiveItems));
     }
 
+    [Fact]
+    public void AnAddItemTaskOnAFullBunchFinishesWithItsErrorAndLeavesTheActiveItemAlone()
+    {
+        using var scope = new GameScope();
+        var field = new Skirmish();
+        var depot = field.Battle.Add<Depot>("depot")!;
+        var crates = depot.Add<Crates>("crates")!;
+        crates.Size = 1;
+        var data = new AddItemTaskDataT { BunchKey = "crates", ItemData = new FlexT { Kind = "gift" } };
+        var first = new AddItemTask<Hero, string>(field.A, 0f, data, "first", depot);
+        var second = new AddItemTask<Hero, string>(field.B, 0f, data, "second", depot);
+
+        Assert.False(first.Run());
+        Assert.False(second.Run());
+
+        Assert.Equal((true, null), (second.Finished, second.Item));
+        Assert.Equal(["ERROR AddItemTask.Execute Failed, Item is null: bunch = crates"], scope.Lines);
+        var kept = Assert.Single(crates.ActiveItems);
+        Assert.Equal(("first", "red/p1/a"), (kept.Source, kept.HolderPath));
+    }
+
     public static TheoryData<string?, string?, string> AddItemRefusals => new()
     {
         { null, "gift", "ERROR AddItemTask.Execute Failed, Bunches is null" },
