@@ -98,3 +98,67 @@ public abstract class OrderedList<T, TOrder> : IReadOnlyList<T>
     /// <summary>Negative, zero or positive as order a comes before, with or after order b.</summary>
     protected abstract int Compare(TOrder a, TOrder b);
 }
+
+/// <summary>An ordered list by 32-bit integer orders.</summary>
+public class IntOrderedList<T> : OrderedList<T, int>
+    where T : notnull
+{
+    public IntOrderedList(int capacity)
+        : base(capacity)
+    {
+    }
+
+    public IntOrderedList()
+    {
+    }
+
+    protected override int Compare(int a, int b) => Math.Sign(a.CompareTo(b));
+}
+
+/// <summary>An ordered list by 64-bit integer orders.</summary>
+public class LongOrderedList<T> : OrderedList<T, long>
+    where T : notnull
+{
+    public LongOrderedList(int capacity)
+        : base(capacity)
+    {
+    }
+
+    public LongOrderedList()
+    {
+    }
+
+    protected override int Compare(long a, long b) => Math.Sign(a.CompareTo(b));
+}
+
+/// <summary>An ordered list by 32-bit float orders. A NaN order comes before every number and equals another NaN.</summary>
+public class FloatOrderedList<T> : OrderedList<T, float>
+    where T : notnull
+{
+    public FloatOrderedList(int capacity)
+        : base(capacity)
+    {
+    }
+
+    public FloatOrderedList()
+    {
+    }
+
+    protected override int Compare(float a, float b) => Math.Sign(a.CompareTo(b));
+}
+
+/// <summary>An ordered list by 64-bit float orders. A NaN order comes before every number and equals another NaN.</summary>
+public class DoubleOrderedList<T> : OrderedList<T, double>
+    where T : notnull
+{
+    public DoubleOrderedList(int capacity)
+        : base(capacity)
+    {
+    }
+
+    public DoubleOrderedList()
+    {
+    }
+
+    protected override int Compare(double a, double b) => Math.Sign(a.CompareTo(b));
+}

@@ -1,9 +1,0 @@
-namespace Mivo.Host.Context;
-
-public static class TablePropertiesExtension
-{
-    /// <summary>The T at a "/"-path below the container: indexes below indexed owners, keys below keyed ones.</summary>
-    public static T? GetProperty<T>(this ITableProperties properties, string? propertyPath, bool isDebug = false)
-        where T : class, IProperty =>
-        TreeHelper.GetDescendant<T>(properties, propertyPath, isDebug);
-}
