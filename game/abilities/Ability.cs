@@ -51,7 +51,7 @@ public class Ability<T, TT> : MivoObject, ICharacterChanger, ICharacterAccessor
 
     public ICharacter Character => _Skill.Character;
 
-    public int TargetFindersCount => _TargetFinders.Count;
+    internal int TargetFindersCount => _TargetFinders.Count;
 
     public override string Uri => $"{_Skill.Key}.Ability.{Index}";
 

@@ -32,9 +32,9 @@ public abstract class SensorsUpdater : Manner
         Channels?.AddEventWatcher<TimeEvt>(TimeableConsts.ChannelOnTime, this, (channel, evt) => OnTime(channel, evt));
     }
 
-    public int SensiblesCount => _Sensibles.Count;
+    internal int SensiblesCount => _Sensibles.Count;
 
-    public int SensorsCount => _Sensors.Count;
+    internal int SensorsCount => _Sensors.Count;
 
     /// <summary>Registers a sensible and makes it a potential target of every registered sensor that accepts it.</summary>
     public bool AddSensible(ISensible sensible)
@@ -112,11 +112,11 @@ public abstract class SensorsUpdater : Manner
     }
 
     /// <summary>The sensor's potential targets in registration order; none for a sensor not registered.</summary>
-    public IReadOnlyList<ISensible>? GetPotentialTargets(ISensor sensor) =>
+    internal IReadOnlyList<ISensible>? GetPotentialTargets(ISensor sensor) =>
         _Sensors.TryGetValue(sensor, out var data) ? data.PotentialTargets : null;
 
     /// <summary>A context is measured from or to now.</summary>
-    public bool IsSensingContext(IContext context) => _SensingContexts.ContainsKey(context);
+    internal bool IsSensingContext(IContext context) => _SensingContexts.ContainsKey(context);
 
     /// <summary>Updates one sensor at once, outside the step, measuring its sensing context afresh.</summary>
     public bool ForceUpdateSensor(ISensor sensor)

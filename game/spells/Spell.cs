@@ -61,7 +61,10 @@ public abstract class Spell<T, TT> : SequenceTask<T>, ISpell
 
     public IReadOnlyList<string> GetTargetRelPathes() => Targets?.Select(static target => target.RelPath ?? "").ToArray() ?? [];
 
-    public override string ToString() => $"[{TypeNames.Short(GetType())}: {Kind}]";
+    public override string ToString() => $"[{ClassName}: {Kind}]";
+
+    /// <summary>The spell's class name as its step messages show it, type arguments included.</summary>
+    protected string ClassName => TypeNames.Short(GetType());
 
     /// <summary>Adds the kind's own steps and answers its end time.</summary>
     protected abstract float OnSpellSetup();

@@ -32,7 +32,7 @@ public abstract class StrikeSpell<T, TT> : Spell<T, TT>
         AddState(t, StrikeState.Striking);
         AddExtraStrikingTasks(t);
         AddState(striking, StrikeState.CoolingDown);
-        AddSubTask(new BlockTask<T>(Obj, striking, DoStrike, "{0}.DoStrike", GetType().Name));
+        AddSubTask(new BlockTask<T>(Obj, striking, DoStrike, "{0}.DoStrike", ClassName));
         AddExtraCoolingDownTasks(striking);
         var end = striking + GetCoolingDownDuration();
         AddState(end, StrikeState.Ready);

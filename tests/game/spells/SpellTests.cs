@@ -77,6 +77,55 @@ public class SpellTests
         Assert.Empty(scope.Lines);
     }
 
+    /// <summary>Each laid-out step as "time text": a block step's message, a state step's assignment.</summary>
+    private static List<string> Steps(SequenceTask<Hero> spell)
+    {
+        var steps = new List<string>();
+        for (var i = 0; spell.GetSubTask(i) is { } step; i++)
+        {
+            var text = step switch
+            {
+                BlockTask<Hero> block => block.Msg,
+                ChangeStateTask<Hero, StrikeState> state => $"{state.StateKey} = {state.StateValue}",
+                _ => step.ToString(),
+            };
+            steps.Add($"{step.GetEffectTime()} {text}");
+        }
+        return steps;
+    }
+
+    [Fact]
+    public void TheStepsAreLaidOutInOrderWithTheirTimesAndTexts()
+    {
+        using var scope = new GameScope();
+        var cast = new Cast();
+        var hero = cast.Field.A;
+        hero.States.AddState("slash", StrikeState.Ready);
+        var book = new SpellBook(hero, cast.Journal);
+        var buff = new BuffSpell<Hero, Hero>(hero, book, 10f, "boost", SpellRecords.Buff("boost", 1f, 5f, 2f).Data.AsBuff(), [cast.Field.B]);
+        var slash = new Slash(hero, book, 1f, cast.Journal);
+
+        Assert.True(book.CastSpell(buff));
+        Assert.True(book.CastSpell(slash));
+
+        Assert.Equal(
+        [
+            "10 Spell Started: boost",
+            "11 BuffSpell<Hero, Hero>.ScheduleTask",
+            "18 BuffSpell<Hero, Hero>.ScheduleTask: End",
+            "18 Spell Finished: boost",
+        ], Steps(buff));
+        Assert.Equal(
+        [
+            "1 Spell Started: slash",
+            "1 slash = Striking",
+            "1.5 slash = CoolingDown",
+            "1.5 Slash.DoStrike",
+            "2.5 slash = Ready",
+            "2.5 Spell Finished: slash",
+        ], Steps(slash));
+    }
+
     [Fact]
     public void AStrikeChangesTheCastersStateAtItsPhasesAndStrikesOnce()
     {

@@ -1,20 +1,5 @@
 namespace Mivo.Host.Game;
 
-/// <summary>A skill that is never used: it works by itself.</summary>
-public abstract class PassiveSkill<T, TT> : Skill<T, TT>
-    where T : class, ICharacter
-    where TT : class, ICharacter
-{
-    protected PassiveSkill(Skills? owner, string key)
-        : base(owner, key)
-    {
-    }
-
-    public override bool Usable => false;
-
-    protected override SkillResT? DoUse(SkillReqT req) => GamePktHelper.CreateSkillRes(UseSkillResult.NotUsable);
-}
-
 /// <summary>A passive skill that fires a trigger at intervals through a ticker switched with the skill.</summary>
 public abstract class RepeatTriggerSkill<T, TT> : PassiveSkill<T, TT>
     where T : class, ICharacter

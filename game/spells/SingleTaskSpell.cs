@@ -1,5 +1,3 @@
-using Mivo.Host.Prelude;
-
 namespace Mivo.Host.Game;
 
 /// <summary>
@@ -60,57 +58,5 @@ public abstract class SingleTaskSpell<T, TT, TD, TA> : Spell<T, TT, TD>
                 }
             }
             return false;
-        }, "{0}.ScheduleTask{1}", GetType().Name, tip == null ? "" : ": " + tip));
-}
-
-/// <summary>A single-task spell that, after the task's duration and an end delay, puts an end task on each target.</summary>
-/// <typeparam name="TE">The end task made for each target.</typeparam>
-public abstract class DoubleTaskSpell<T, TT, TD, TA, TE> : SingleTaskSpell<T, TT, TD, TA>
-    where T : class, ICharacter
-    where TT : class, ICharacter
-    where TA : Task<TT>
-    where TE : Task<TT>
-{
-    protected DoubleTaskSpell(T obj, ISpellCaster caster, float effectTime, string kind, TD data, TT[]? targets)
-        : base(obj, caster, effectTime, kind, data, targets)
-    {
-    }
-
-    protected override void AddPostExecuteTasks(float effectTime)
-    {
-        AddPreEndTasks(effectTime);
-        var ending = effectTime + GetEndDelay();
-        AddScheduleTask(ending, "End", NewEndTask);
-        AddPostEndTasks(ending + GetEndDuration());
-    }
-
-    protected abstract float GetEndDelay();
-
-    protected abstract float GetEndDuration();
-
-    protected virtual void AddPreEndTasks(float effectTime)
-    {
-    }
-
-    protected virtual void AddPostEndTasks(float effectTime)
-    {
-    }
-
-    protected abstract TE? NewEndTask(TT target, float currentTime);
-}
-
-/// <summary>A single-task spell with the source it was cast from, seen as a TS.</summary>
-public abstract class SingleTaskSourceSpell<T, TT, TD, TA, TS> : SingleTaskSpell<T, TT, TD, TA>
-    where T : class, ICharacter
-    where TT : class, ICharacter
-    where TA : Task<TT>
-    where TS : class
-{
-    protected SingleTaskSourceSpell(T obj, ISpellCaster caster, float effectTime, string kind, TD data, object? source, TT[]? targets)
-        : base(obj, caster, effectTime, kind, data, targets)
-    {
-        Source = source.As<TS>();
-    }
-
-    public TS? Source { get; }
+        }, "{0}.ScheduleTask{1}", ClassName, tip == null ? "" : ": " + tip));
 }
