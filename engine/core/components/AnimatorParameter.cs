@@ -11,3 +11,13 @@ public readonly struct AnimatorParameter(string name, AnimatorParameterType type
 
     public override string ToString() => $"{Name} ({Type})";
 }
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A flag set by <see cref="Animator.SetTrigger(string)"/> and cleared by <see cref="Animator.ResetTrigger(string)"/>.</summary>
+    Trigger,
+}

@@ -7,3 +7,9 @@ public interface IPixelShade
 {
     Color ColorAt(Vector2 pixelCenter);
 }
+
+/// <summary>One colour everywhere.</summary>
+internal readonly struct SolidShade(Color color) : IPixelShade
+{
+    public Color ColorAt(Vector2 pixelCenter) => color;
+}

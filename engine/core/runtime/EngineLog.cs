@@ -19,3 +19,21 @@ public static class EngineLog
 
     public static void WriteError(string message, object? context = null) => sink.WriteError(message, context);
 }
+
+/// <summary>Where the engine's plain and error log lines go; the context object is for sinks that can show it.</summary>
+public interface IEngineLogSink
+{
+    void Write(string message, object? context);
+
+    void WriteError(string message, object? context);
+}
+
+/// <summary>The desktop sink: plain lines to standard output, error lines to standard error.</summary>
+internal sealed class ConsoleLogSink : IEngineLogSink
+{
+    public static readonly ConsoleLogSink Instance = new();
+
+    public void Write(string message, object? context) => Console.Out.WriteLine(message);
+
+    public void WriteError(string message, object? context) => Console.Error.WriteLine(message);
+}

@@ -20,3 +20,34 @@ public interface IScreenBackend
     /// <summary>Shows the frame; answers false when the backend shows no more, and the runtime then quits after this frame.</summary>
     bool DrawScreen(ScreenFrame frame);
 }
+
+/// <summary>What a backend may change in the runtime during its input step, and the frame it polls for.</summary>
+public readonly struct ScreenInput
+{
+    private readonly EngineRuntime runtime;
+
+    internal ScreenInput(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The number of the frame being polled for, counting from 1.</summary>
+    public int FrameCount => runtime.FrameCount;
+
+    public int ScreenWidth => runtime.ScreenWidth;
+
+    public int ScreenHeight => runtime.ScreenHeight;
+
+    /// <summary>The screen size in pixels (negative values read as 0).</summary>
+    public void SetScreenSize(int width, int height) => runtime.SetScreenSize(width, height);
+
+    /// <summary>Queues a pointer event, delivered right after the input step.</summary>
+    public void Enqueue(PointerEvent pointerEvent) => runtime.Input.Enqueue(pointerEvent);
+
+    /// <summary>Asks the real-time loop to end after this frame.</summary>
+    public void RequestQuit() => runtime.RequestQuit();
+}
+
+/// <summary>
+/// The frame a backend draws and shows, read-only: its number, the screen size, the CPU screen texture (none while
+/// the on-screen cameras draw on the backend's own surface, or before they drew) and whether it is the last.
+/// </summary>
+/// <param name="IsLast">Quit was asked for: the runtime quits after this frame.</param>
+public readonly record struct ScreenFrame(int FrameCount, int Width, int Height, RenderTexture? ScreenTexture, bool IsLast);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mivo.Engine;
 
 /// <summary>
@@ -26,4 +28,16 @@ public sealed class PointerInput
             }
         }
     }
+}
+
+/// <summary>A press, move or release of the primary pointer, at a screen position in pixels with the origin at the bottom left.</summary>
+public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position);
+
+public enum PointerPhase
+{
+    Pressed,
+    Released,
+
+    /// <summary>The pointer moved, held down or not; a touch screen moves only while touched.</summary>
+    Moved,
 }
