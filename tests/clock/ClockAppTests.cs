@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corvane.Clock;
 using Mivo.Engine;
@@ -37,6 +38,45 @@ public sealed class ClockAppTests
         Assert.Equal(1, scope.Runtime.Analytics.GameStartCount);
         Assert.Equal("09:05", scope.App.Clock.ClockText!.Value);
         Assert.Contains($"SetScreenSize: width: {width}, height: {height} ->  rows: {rows}, cols: {cols}", string.Join("\n", scope.Sink.Errors));
+    }
+
+    // A turn writes "rows" first: at that moment "cols" still holds the old count, so the grid is laid out twice.
+    [Fact]
+    public void ATurnWritesRowsBeforeColsAndLogsTheScreenLines()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var colsWhenRowsChanged = new List<int>();
+        scope.Grid.Rows!.AddValueWatcher(scope.App, _ => colsWhenRowsChanged.Add(scope.Cols), false);
+
+        scope.SetScreen(1280, 720);
+
+        Assert.Equal([48], colsWhenRowsChanged);
+        Assert.Equal((48, 85), (scope.Rows, scope.Cols));
+        Assert.Contains(scope.Sink.Lines, line => line.Contains("Screen: 720 X 1280", StringComparison.Ordinal));
+        Assert.DoesNotContain(scope.Sink.Errors, line => line.Contains("Screen: ", StringComparison.Ordinal) && !line.Contains("SetScreenSize", StringComparison.Ordinal));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("SetScreenSize: width: 1280, height: 720 ->  rows: 48, cols: 85", StringComparison.Ordinal));
+    }
+
+    // The size is truncated toward zero for the layout (719.9 drives 40 columns, not 48) and logged as given.
+    [Fact]
+    public void AFractionalScreenSizeIsTruncatedForTheLayoutAndLoggedAsGiven()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            scope.App.SetScreenSize(new Vector2(719.9f, 1280f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal((71, 40), (scope.Rows, scope.Cols));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("SetScreenSize: width: 719.9, height: 1280 ->  rows: 71, cols: 40", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -130,6 +170,59 @@ public sealed class ClockAppTests
         Assert.False(old.IsCreated);
         Assert.Same(scope.App.Texture, scope.Config.BufferCamera!.TargetTexture);
         Assert.Equal(24f, scope.Runtime.MainCamera.OrthographicSize);
+    }
+
+    // A missing camera or animator is named in an error line; the label alone decides that the set-up succeeds.
+    [Theory]
+    [InlineData(nameof(ClockAppConfig.BufferCamera))]
+    [InlineData(nameof(ClockAppConfig.MainTextAnimator))]
+    public void AMissingCameraOrAnimatorIsAnErrorLineAndTheAppStillRuns(string field)
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        if (field == nameof(ClockAppConfig.BufferCamera))
+        {
+            scope.Config.BufferCamera = null;
+        }
+        else
+        {
+            scope.Config.MainTextAnimator = null;
+        }
+
+        scope.Frames(2);
+        scope.SetTime(9, 6);
+
+        Assert.True(scope.App.IsValid);
+        Assert.Equal((85, 48), (scope.Rows, scope.Cols));
+        Assert.Contains(scope.Sink.Errors, line => line.Contains($"Not Set in ClockAppConfig: {field}", StringComparison.Ordinal));
+    }
+
+    // A stub without a configuration fails the set-up with its line instead of handing the app a null.
+    [Fact]
+    public void AStubWithoutAConfigurationFailsTheSetUp()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Runtime.RootNodes.Single(node => node.Name == ClockScene.StubName).GetComponent<ClockAppStub>()!.Config = null;
+
+        scope.Frames(2);
+
+        Assert.False(scope.App.IsValid);
+        Assert.Null(scope.App.Main);
+        Assert.Contains(scope.Sink.Errors, line => line.Contains("Setup Failed: ClockAppConfig Missing: ", StringComparison.Ordinal));
+    }
+
+    // The first app removed from the tree is no longer the instance, so a rebooted environment's app takes its place.
+    [Fact]
+    public void TheFirstAppRemovedIsNoLongerTheInstance()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        scope.Frames(2);
+        var first = scope.App;
+
+        first.RemoveFromOwner();
+        var next = Env.Instance!.AddContext<ClockApp>("Next")!;
+
+        Assert.Same(next, ClockApp.Instance);
+        Assert.DoesNotContain(scope.Sink.Errors, line => line.Contains("Instance Already Exist: ", StringComparison.Ordinal));
     }
 
     [Theory]
