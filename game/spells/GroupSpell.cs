@@ -3,8 +3,8 @@ namespace Mivo.Host.Game;
 /// <summary>A spell of child spells, set up with it and scheduled on its character when it starts; it ends with the last child's last step.</summary>
 /// <remarks>
 /// A child whose last step falls in the group's last step time may still sort behind the group in
-/// the queue, so the group waits, in that step, until every child its character accepted has
-/// finished or was cancelled before it announces its end.
+/// the queue, and a child's step may have moved later, so the group waits until every child its
+/// character accepted has finished or was cancelled before it announces its end.
 /// </remarks>
 public class GroupSpell<T, TT> : Spell<T, TT>
     where T : class, ICharacter
@@ -43,9 +43,41 @@ public class GroupSpell<T, TT> : Spell<T, TT>
         }, "Spells Scheduled: {0}", Kind));
         if (_Spells.Count > 0)
         {
-            // Answers "again" while a child runs: it sorts behind that child and is run again after it.
-            AddSubTask(new BlockTask<T>(Obj, end, () => _Scheduled.Exists(static spell => !spell.Finished && !spell.Cancelled), "Spells Awaited: {0}", Kind));
+            AddSubTask(new AwaitChildrenTask(this, end));
         }
         return end;
+    }
+
+    /// <summary>
+    /// The step before the group's end: while an accepted child runs, it moves to that child's
+    /// current step time (or stays, when that is not later), so it sorts behind the child and is
+    /// run again after it.
+    /// </summary>
+    private sealed class AwaitChildrenTask : Task<T>
+    {
+        private readonly GroupSpell<T, TT> _Group;
+
+        public AwaitChildrenTask(GroupSpell<T, TT> group, float effectTime)
+            : base(group.Obj, effectTime)
+        {
+            _Group = group;
+        }
+
+        public override string ToString() => $"{base.ToString()} Spells Awaited: {_Group.Kind}";
+
+        protected override bool Execute()
+        {
+            var running = false;
+            var latest = EffectTime;
+            foreach (var spell in _Group._Scheduled)
+            {
+                if (!spell.Finished && !spell.Cancelled)
+                {
+                    running = true;
+                    latest = MathF.Max(latest, spell.GetEffectTime());
+                }
+            }
+            return running && Reschedule(latest);
+        }
     }
 }

@@ -315,4 +315,35 @@ public class SpellTests
         Assert.Equal([$"ERROR Invalid Task: {foreign}"], scope.Lines);
         Assert.Equal(0, cast.Wizard.Tasks.GetTasksCount());
     }
+
+    /// <summary>A spell whose one step, at its start, moves itself once to two seconds later.</summary>
+    private sealed class Lingering : Spell<Hero, Hero>
+    {
+        private readonly Journal _Journal;
+
+        public Lingering(Hero obj, ISpellCaster caster, float effectTime, Journal journal)
+            : base(obj, caster, effectTime, "lingering", null) => _Journal = journal;
+
+        protected override float OnSpellSetup()
+        {
+            var moved = false;
+            AddSubTask(new Chore(Obj, EffectTime, _Journal, "linger") { Again = chore => !moved && (moved = chore.MoveTo(chore.EffectTime + 2f)) });
+            return EffectTime;
+        }
+    }
+
+    [Fact]
+    public void AGroupWaitsForAChildWhoseStepMovedPastTheGroupsEndWithoutSpinning()
+    {
+        using var scope = new GameScope();
+        var cast = new Cast();
+        var group = new GroupSpell<Hero, Hero>(cast.Wizard, cast.Book, 1f, "group");
+        group.AddSpell(new Lingering(cast.Wizard, cast.Book, 1f, cast.Journal));
+
+        Assert.True(cast.Book.CastSpell(group));
+        cast.RunTo(4f);
+
+        Assert.Equal(["linger@1", "linger@3", "linger finished", "3 told lingering", "3 told group"], cast.Journal.Entries);
+        Assert.Empty(scope.Lines);
+    }
 }
