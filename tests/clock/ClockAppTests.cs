@@ -153,6 +153,24 @@ public sealed class ClockAppTests
         Assert.Contains(scope.Sink.Errors, line => line.Contains("Setup Failed: ", StringComparison.Ordinal));
     }
 
+    // A set-up that fails and then succeeds within the same minute shows the time at once, not at the next minute.
+    [Fact]
+    public void ASetUpRetriedMidMinuteShowsTheTimeAtOnce()
+    {
+        using var scope = new ClockScope(720, 1280, ManualClock.At(9, 5));
+        var label = scope.Config.MainText!;
+        scope.Config.MainText = null;
+        scope.Frames(2);
+        Assert.False(scope.App.IsValid);
+
+        scope.Config.MainText = label;
+        Assert.True(scope.App.Setup(scope.Config));
+        Assert.Contains("05", label.Text, StringComparison.Ordinal);
+        scope.Frames(1);
+
+        Assert.Equal("09:05", scope.Read());
+    }
+
     [Fact]
     public void AnUnchangedLayoutKeepsTheLightsButReplacesTheTextureAndReappliesTheRest()
     {
