@@ -75,13 +75,30 @@ public sealed class ClockSoakTests
         scope.Sink.Lines.Clear();
         scope.Sink.Errors.Clear();
         // Listener lists drop collected entries when they are next walked: collect, walk them all once, collect.
+        // An entry whose target a collection missed (a stack slot of code not yet optimised can keep it a
+        // while) is still counted, so the rounds go on until two agree; a leak does not shrink between rounds.
+        var counts = CountAfterCollection(scope);
+        for (var round = 0; round < 4; round++)
+        {
+            var again = CountAfterCollection(scope);
+            if (again == counts)
+            {
+                break;
+            }
+            counts = again;
+        }
+        return (GC.GetTotalMemory(true), counts);
+    }
+
+    private static string CountAfterCollection(ClockScope scope)
+    {
         FullGc.Run();
         scope.Frames(1);
         FullGc.Run();
         var grid = scope.Grid;
         var mainColorWatchers = 0;
         grid.ForEachItem((_, _, light) => mainColorWatchers += ((Var<IProperties, Color>)light!.MainColor!).ValueWatcherCount);
-        var counts = string.Join(", ",
+        return string.Join(", ",
             $"nodes {CountNodes(scope.Runtime)}",
             $"lights {grid.Count}",
             $"light colour watchers {mainColorWatchers}",
@@ -91,7 +108,6 @@ public sealed class ClockSoakTests
             $"grid owners {grid.Utils.BlockOwnerCount}",
             $"grid properties {grid.Properties.Count}",
             $"grid handlers {grid.Handlers.Count}");
-        return (GC.GetTotalMemory(true), counts);
     }
 
     private static int CountNodes(EngineRuntime runtime)
