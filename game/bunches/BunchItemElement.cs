@@ -3,6 +3,12 @@ using Mivo.Host.Prelude;
 
 namespace Mivo.Host.Game;
 
+/// <summary>An engine component on an item's scene node that is handed the item.</summary>
+public interface IBunchItemElement
+{
+    bool SetItem(IBunchItem item);
+}
+
 /// <summary>An engine component on a bunch item's node, bound to the item it is handed.</summary>
 public abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
     where T : class, IBunchItem

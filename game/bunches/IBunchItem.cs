@@ -38,9 +38,3 @@ public interface IBunchItem<TD, TT> : IBunchItem<TD>
 {
     TT? Target { get; }
 }
-
-/// <summary>An engine component on an item's scene node that is handed the item.</summary>
-public interface IBunchItemElement
-{
-    bool SetItem(IBunchItem item);
-}
