@@ -1,6 +1,6 @@
 namespace Corvane.Clock;
 
-public static class ClockAppConsts
+internal static class ClockAppConsts
 {
     public const string KeyClock = "clock";
     public const string KeyMain = "main";

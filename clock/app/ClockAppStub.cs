@@ -3,7 +3,7 @@ using Mivo.Host.Platform;
 namespace Corvane.Clock;
 
 /// <summary>The scene stub that creates the <see cref="ClockApp"/> at its first frame and sets up the first app with <see cref="Config"/>.</summary>
-public sealed class ClockAppStub : HostContextStub<ClockApp>
+internal sealed class ClockAppStub : HostContextStub<ClockApp>
 {
     private const string ConfigMissing = "Setup Failed: ClockAppConfig Missing: {0}";
     private const string AppMissing = "Setup Failed: ClockApp Missing";

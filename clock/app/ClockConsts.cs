@@ -1,6 +1,6 @@
 namespace Corvane.Clock;
 
-public static class ClockConsts
+internal static class ClockConsts
 {
     public const string PropClockText = "clock_text";
     public const string PropClockTextWithStyle = "clock_text_with_style";

@@ -3,4 +3,4 @@ using Mivo.Host.Game;
 namespace Corvane.Game;
 
 /// <summary>A character that is a light.</summary>
-public interface ILightCharacter : ICharacter;
+internal interface ILightCharacter : ICharacter;

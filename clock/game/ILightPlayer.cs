@@ -3,4 +3,4 @@ using Mivo.Host.Game;
 namespace Corvane.Game;
 
 /// <summary>A player whose characters are lights.</summary>
-public interface ILightPlayer : IPlayer;
+internal interface ILightPlayer : IPlayer;

@@ -3,4 +3,4 @@ using Mivo.Host.Game;
 namespace Corvane.Game;
 
 /// <summary>A team of lights.</summary>
-public interface ILightTeam : ITeam;
+internal interface ILightTeam : ITeam;

@@ -1,7 +1,7 @@
 namespace Corvane.Lights;
 
 /// <summary>Turns a screen size in pixels into the row and column counts of a light grid.</summary>
-public static class GridUtils
+internal static class GridUtils
 {
     /// <summary>
     /// The count along a driving side of size pixels: n = size / Size, held to [Min, Max], otherwise Min plus a

@@ -1,6 +1,6 @@
 namespace Corvane.Lights;
 
-public static class GridableConsts
+internal static class GridableConsts
 {
     public const string MannerGridable = "gridable";
     public const string PropRows = "rows";

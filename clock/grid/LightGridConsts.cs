@@ -2,7 +2,7 @@ using Mivo.Host.Game;
 
 namespace Corvane.Lights;
 
-public static class LightGridConsts
+internal static class LightGridConsts
 {
     public const string PropLightSpawner = "light_spawner";
     public const string PropLightTemplate = "light_template";

@@ -2,7 +2,7 @@ using Mivo.Host.Context;
 
 namespace Corvane.Lights;
 
-public static class TickableExtension
+internal static class TickableExtension
 {
     /// <summary>A new manner "gridable" over T; none when the context has a manner of that key already.</summary>
     public static Gridable<T>? AddGridable<T>(this Manners manners)

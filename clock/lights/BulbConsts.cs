@@ -1,6 +1,6 @@
 namespace Corvane.Lights;
 
-public static class BulbConsts
+internal static class BulbConsts
 {
     /// <summary>The child node of a bulb's scene node whose renderer shows the light's colour.</summary>
     public const string KeyShape = "shape";

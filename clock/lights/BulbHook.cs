@@ -10,7 +10,7 @@ namespace Corvane.Lights;
 /// the node's "shape" child publishes, then copies every change of the light's "main_color" into it. A change
 /// before the property exists is not replayed; clearing the hook drops the property and stops the copying.
 /// </summary>
-public sealed class BulbHook : HostHook<IBulb>
+internal sealed class BulbHook : HostHook<IBulb>
 {
     private static readonly string ShapeColorKey = DictConsts.Encode(BulbConsts.KeyShape, "color")!;
 

@@ -4,4 +4,4 @@ namespace Corvane.Lights;
 /// A light whose scene node shows its colour: the marker the bulb hook targets. It must stay a non-generic
 /// interface, since hooks are found by a context's exact class and its non-generic interfaces.
 /// </summary>
-public interface IBulb : ILight;
+internal interface IBulb : ILight;

@@ -1,6 +1,6 @@
 namespace Corvane.Lights;
 
-public static class LightConsts
+internal static class LightConsts
 {
     /// <summary>The light's colour property.</summary>
     public const string PropMainColor = "main_color";

@@ -1,6 +1,6 @@
 namespace Corvane.Lights;
 
-public static class Grid2DOperatorConsts
+internal static class Grid2DOperatorConsts
 {
     /// <summary>The grid's request handler that runs the operator once.</summary>
     public const string HandlerOperate = "operate";

@@ -8,7 +8,7 @@ namespace Corvane.Settings;
 /// The content of the popup "ColorPicker": a box holding an HSV colour picker that passes each picked colour to
 /// the setter of the button that opened it, the newest one only.
 /// </summary>
-public sealed class ColorPickerGui : BaseComp
+internal sealed class ColorPickerGui : BaseComp
 {
     private const string PickerMissing = "ColorPickerGui Show Refused: no ColorPicker ({0})";
 

@@ -4,7 +4,7 @@ using Mivo.Host.Platform;
 namespace Corvane.Settings;
 
 /// <summary>Turns every tap on the screen, on a control, a popup or nothing, into the UI flow's game event "OnTouch".</summary>
-public sealed class GridTouchHandler : BaseComp
+internal sealed class GridTouchHandler : BaseComp
 {
     private bool _IsSubscribed;
 

@@ -8,7 +8,7 @@ namespace Corvane.Settings;
 /// colour picker's popup each close with a button of their own. A tap that closed the panel (the tap comes right
 /// after the click it was) does not open it again.
 /// </summary>
-public sealed class SettingsFlow : BaseComp
+internal sealed class SettingsFlow : BaseComp
 {
     public SceneNode? Panel;
 

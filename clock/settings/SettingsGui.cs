@@ -10,7 +10,7 @@ namespace Corvane.Settings;
 /// clock's plain colour) that open the popup "ColorPicker", a toggle for the rainbow style and a slider for the
 /// dot size. It acts on the live cameras, the clock text and the app's configuration; nothing is stored.
 /// </summary>
-public sealed class SettingsGui : BaseComp
+internal sealed class SettingsGui : BaseComp
 {
     public const string Popup_ColorPicker = "ColorPicker";
 

@@ -9,7 +9,7 @@ namespace Corvane.Settings;
 /// and close button; over the panel, the popup "ColorPicker" with the picker and its own close button. Sizes are in
 /// screen pixels about the screen's middle.
 /// </summary>
-public static class SettingsScene
+internal static class SettingsScene
 {
     /// <summary>The layer of the settings UI: only the UI camera sees it.</summary>
     public const int UiLayer = 5;
@@ -127,4 +127,4 @@ public static class SettingsScene
 }
 
 /// <summary>The settings UI as built: the panel, the picker popup's content and the flow.</summary>
-public sealed record SettingsUi(SettingsGui Gui, ColorPickerGui Picker, SettingsFlow Flow);
+internal sealed record SettingsUi(SettingsGui Gui, ColorPickerGui Picker, SettingsFlow Flow);

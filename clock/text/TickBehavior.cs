@@ -12,7 +12,7 @@ namespace Corvane.Clock;
 /// The blend is not clamped here: vertex colours are floats that the rasteriser clamps when it draws, so a factor
 /// outside [0, 1] saturates instead of wrapping round.
 /// </remarks>
-public sealed class TickBehavior : SineTextEffect
+internal sealed class TickBehavior : SineTextEffect
 {
     /// <summary>The tag the effect is registered under.</summary>
     public const string Tag = "tick";

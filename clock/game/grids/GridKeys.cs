@@ -6,7 +6,7 @@ namespace Corvane.Game.Grids;
 /// The keys of a game-layer grid: a row player's key is its row and a light's key its column, in decimal. The
 /// keys below <see cref="Limit"/> are made once, since the grid looks up every cell every frame. Main thread only.
 /// </summary>
-public static class GridKeys
+internal static class GridKeys
 {
     public const int Limit = 512;
 
