@@ -12,7 +12,7 @@ public interface ITargetFinder<TT>
 /// The base of target finders: bound to its ability, with its record; it initialises itself only
 /// when its record passes its check. A finder that sits in a chain also implements <see cref="ITargetFinder{TT}"/>.
 /// </summary>
-public abstract class TargetFinder<T, TT> : Accessor<Ability<T, TT>>, ICharacterAccessor
+internal abstract class TargetFinder<T, TT> : Accessor<Ability<T, TT>>, ICharacterAccessor
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game.Ai;
 
 /// <summary>The fragments of a mind's values, each joined under the mind's key, and their defaults.</summary>
-public static class AiConsts
+internal static class AiConsts
 {
     public const string FragmentPaused = "paused";
     public const string FragmentVerboseAlways = "verbose_always";

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game.Ai;
 
 /// <summary>Answers Failure for whatever its child ends with; Running stays.</summary>
-public class FailureDecorator : Decorator
+internal class FailureDecorator : Decorator
 {
     public FailureDecorator(ITableAction? owner, int index)
         : base(owner, index)

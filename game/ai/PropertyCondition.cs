@@ -14,7 +14,7 @@ public class PropertyCondition<T> : BaseVarCondition<IProperty<T>, T>
 }
 
 /// <summary>A property condition that holds while the property's value differs.</summary>
-public class PropertyNotCondition<T> : PropertyCondition<T>
+internal class PropertyNotCondition<T> : PropertyCondition<T>
 {
     public PropertyNotCondition(ITableAction? owner, int index)
         : base(owner, index)

@@ -4,7 +4,7 @@ namespace Mivo.Host.Game.Ai;
 /// A condition on a state of the mind's character. A node whose mind runs on no character finds no
 /// state, and its set-up is refused.
 /// </summary>
-public class StateCondition<T> : BaseVarCondition<IState<T>, T>
+internal class StateCondition<T> : BaseVarCondition<IState<T>, T>
     where T : struct, Enum
 {
     private const string CharacterNotFound = "Invalid StateCondition: Character Not Found";
@@ -26,7 +26,7 @@ public class StateCondition<T> : BaseVarCondition<IState<T>, T>
 }
 
 /// <summary>A state condition that holds while the state's value differs.</summary>
-public class StateNotCondition<T> : StateCondition<T>
+internal class StateNotCondition<T> : StateCondition<T>
     where T : struct, Enum
 {
     public StateNotCondition(ITableAction? owner, int index)

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>The keys of a character's game aspects, the suffixes of its mirror properties and the key tests and builders of its data.</summary>
-public static class CharacterConsts
+internal static class CharacterConsts
 {
     public const string KeyValues = "Values";
     public const string KeyAttribs = "Attribs";

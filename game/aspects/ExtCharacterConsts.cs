@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>The side prefixes of context keys and the channels on which a character's chosen triggers leave it as packets.</summary>
-public static class ExtCharacterConsts
+internal static class ExtCharacterConsts
 {
     public const char PrefixHolder = '@';
     public const char PrefixPartner = '%';

@@ -32,17 +32,17 @@ public interface ISkill<T, TT> : ISkill
 }
 
 /// <summary>A skill that is used.</summary>
-public interface IActiveSkill : ISkill
+internal interface IActiveSkill : ISkill
 {
 }
 
 /// <summary>An active skill that also answers requests under "@" + key + ".exploit".</summary>
-public interface ICaliberSkill : IActiveSkill
+internal interface ICaliberSkill : IActiveSkill
 {
 }
 
 /// <summary>A skill that spends a charge of 1 at each use.</summary>
-public interface IChargeSkill : ICaliberSkill
+internal interface IChargeSkill : ICaliberSkill
 {
     SkillValue? ChargeValue { get; }
 
@@ -57,7 +57,7 @@ public interface IChargeSkill : ICaliberSkill
 }
 
 /// <summary>A charge skill whose charge grows by one per charge duration of battle time.</summary>
-public interface ITimeChargeSkill : IChargeSkill
+internal interface ITimeChargeSkill : IChargeSkill
 {
     SkillParam? ChargeDuration { get; }
 }

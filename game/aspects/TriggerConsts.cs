@@ -4,7 +4,7 @@ namespace Mivo.Host.Game;
 /// The trigger kinds: a two-letter prefix, "_" and one key, two keys, or a key and a number.
 /// The numbered kinds are those of changed hooks, one counter per prefix for the whole process.
 /// </summary>
-public static class TriggerConsts
+internal static class TriggerConsts
 {
     public const char Separator = '_';
 

@@ -7,7 +7,7 @@ namespace Mivo.Host.Game;
 /// environment's root holds in that step. It runs after the environment driver, which ticks the
 /// root before every other fixed-step user, so the event is the current step's.
 /// </summary>
-public sealed class HostBattleRunner : HostBinding<IBattle>
+internal sealed class HostBattleRunner : HostBinding<IBattle>
 {
     private IBattle? _Battle;
 

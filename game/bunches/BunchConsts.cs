@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>The keys of a bunch context.</summary>
-public static class BunchConsts
+internal static class BunchConsts
 {
     public const string PropItems = "items";
     public const string PropSize = "size";

@@ -4,13 +4,13 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>An engine component on an item's scene node that is handed the item.</summary>
-public interface IBunchItemElement
+internal interface IBunchItemElement
 {
     bool SetItem(IBunchItem item);
 }
 
 /// <summary>An engine component on a bunch item's node, bound to the item it is handed.</summary>
-public abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
+internal abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
     where T : class, IBunchItem
 {
     public bool SetItem(IBunchItem item)
@@ -25,7 +25,7 @@ public abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
 }
 
 /// <summary>An element that also sees its item's source as a TS, converted again whenever the source changes.</summary>
-public abstract class BunchItemElement<T, TS> : BunchItemElement<T>
+internal abstract class BunchItemElement<T, TS> : BunchItemElement<T>
     where T : class, IBunchItem
     where TS : class
 {
@@ -51,7 +51,7 @@ public abstract class BunchItemElement<T, TS> : BunchItemElement<T>
 }
 
 /// <summary>An element that also sees its item's data.</summary>
-public abstract class BunchItemElement<T, TS, TD> : BunchItemElement<T, TS>
+internal abstract class BunchItemElement<T, TS, TD> : BunchItemElement<T, TS>
     where T : class, IBunchItem<TD>
     where TS : class
 {

@@ -3,7 +3,7 @@ using Mivo.Host.Context;
 namespace Mivo.Host.Game;
 
 /// <summary>A battle context with a bounded, reusable table of items of one kind.</summary>
-public interface IBunch : IContext
+internal interface IBunch : IContext
 {
     /// <summary>The class every row of the table has.</summary>
     Type ElementType { get; }
@@ -27,12 +27,12 @@ public interface IBunch : IContext
 }
 
 /// <summary>A bunch whose items carry data of type TD.</summary>
-public interface IBunch<TD> : IBunch
+internal interface IBunch<TD> : IBunch
 {
 }
 
 /// <summary>A bunch whose rows are of type TI.</summary>
-public interface IBunch<TD, TI> : IBunch<TD>
+internal interface IBunch<TD, TI> : IBunch<TD>
     where TI : class, IBunchItem<TD>
 {
     ITableProperty<TI> Items { get; }
@@ -47,7 +47,7 @@ public interface IBunch<TD, TI> : IBunch<TD>
 }
 
 /// <summary>What an item tells its bunch.</summary>
-public interface IBunchItemOwner<TD>
+internal interface IBunchItemOwner<TD>
 {
     void _OnItemUpdate(IBunchItem<TD> item);
 
@@ -55,7 +55,7 @@ public interface IBunchItemOwner<TD>
 }
 
 /// <summary>Bunches by key under one context.</summary>
-public interface IBunches : IContext
+internal interface IBunches : IContext
 {
     /// <summary>An item of the bunch under the key (see <see cref="IBunch.GetOrAddItem{T1}"/>); none, with the lookup's error line, for a missing key.</summary>
     T1? GetOrAddItem<T1>(string key, Func<T1, bool>? setup)

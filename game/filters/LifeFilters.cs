@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>Accepts candidate characters that are not alive.</summary>
-public class DeadFilter<T, TT> : SensibleFilter<T, TT>
+internal class DeadFilter<T, TT> : SensibleFilter<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {
@@ -14,7 +14,7 @@ public class DeadFilter<T, TT> : SensibleFilter<T, TT>
 }
 
 /// <summary>Accepts candidate characters that are alive.</summary>
-public class AliveFilter<T, TT> : SensibleFilter<T, TT>
+internal class AliveFilter<T, TT> : SensibleFilter<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>The side a candidate must be on, seen from the holder.</summary>
-public enum SideFilterKind
+internal enum SideFilterKind
 {
     Own = 0,
     Ally = 1,
@@ -14,7 +14,7 @@ public enum SideFilterKind
 /// team, or of another team. Players and teams are compared by identity; a holder without a
 /// player accepts nothing, a candidate without a player counts only as an enemy.
 /// </summary>
-public class SideFilter<T> : SensibleFilter<T>
+internal class SideFilter<T> : SensibleFilter<T>
     where T : class, ICharacter
 {
     public SideFilter(T holder, SideFilterKind kind)

@@ -19,7 +19,7 @@ public class ConstantSphereFilter<T> : SensibleFilter<T>
 /// Accepts candidates strictly nearer than the current value of one of the holder's attributes,
 /// looked up once at construction: buffs on it count at once, an attribute added later never does.
 /// </summary>
-public class DynamicSphereFilter<T> : SensibleFilter<T>
+internal class DynamicSphereFilter<T> : SensibleFilter<T>
     where T : class, ICharacter
 {
     private readonly Attrib? _RadiusAttrib;

@@ -1,6 +1,6 @@
 namespace Mivo.Host.Game;
 
-public static class Grid2DCacheConsts
+internal static class Grid2DCacheConsts
 {
     public const string PropRows = "rows";
     public const string PropCols = "cols";

@@ -13,7 +13,7 @@ public abstract class Area<TO> : ConfigurableContext<TO, AreaConfigT>, IArea
 }
 
 /// <summary>An area context with children of type T by key.</summary>
-public abstract class DictArea<TO, T> : ConfigurableDictContext<TO, T, AreaConfigT>, IArea
+internal abstract class DictArea<TO, T> : ConfigurableDictContext<TO, T, AreaConfigT>, IArea
     where TO : class, IDictContext
     where T : class, IContext
 {

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>Orders area configurations by their offsets, ascending or descending; a missing configuration sorts first.</summary>
-public static class AreaConfigHelper
+internal static class AreaConfigHelper
 {
     public static int CompareArea(AreaConfigT? a, AreaConfigT? b) => Compare(a != null, a?.Offset ?? 0f, b != null, b?.Offset ?? 0f);
 

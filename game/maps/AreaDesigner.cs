@@ -6,7 +6,7 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>A scene component that encodes one area: its key is its node's name, its centre and offset its node's local position.</summary>
-public class AreaDesigner : BaseComp
+internal class AreaDesigner : BaseComp
 {
     public AreaExtraData Kind;
 

@@ -4,7 +4,7 @@ using Mivo.Host.Platform;
 namespace Mivo.Host.Game;
 
 /// <summary>A scene component that encodes the map laid out below its node into a map configuration.</summary>
-public class MapDesigner : BaseComp
+internal class MapDesigner : BaseComp
 {
     public Vector2 Size = new(100f, 100f);
 

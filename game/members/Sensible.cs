@@ -22,7 +22,7 @@ public abstract class Sensible<TB, TO> : BattleContext<TB, TO>, ISensible
 }
 
 /// <summary>A battle dict context that sensors detect, registered as <see cref="Sensible{TB, TO}"/> is.</summary>
-public abstract class DictSensible<TB, TO, T> : BattleDictContext<TB, TO, T>, ISensible
+internal abstract class DictSensible<TB, TO, T> : BattleDictContext<TB, TO, T>, ISensible
     where TB : class, IBattle
     where TO : class, IDictContext
     where T : class, IContext

@@ -1,6 +1,6 @@
 namespace Mivo.Host.Game;
 
-public static class SkillConsts
+internal static class SkillConsts
 {
     /// <summary>The value a charge skill spends.</summary>
     public const string KeyChargeValue = "charge_value";

@@ -4,7 +4,7 @@ namespace Mivo.Host.Game;
 /// Puts an add-item task on each target, over the bunches the subclass gives; the delay and the
 /// duration are the subclass's. A record without its task record makes no task.
 /// </summary>
-public abstract class AddItemSpell<T, TT, TS> : SingleTaskSourceSpell<T, TT, AddItemSpellDataT, AddItemTask<TT, TS>, TS>
+internal abstract class AddItemSpell<T, TT, TS> : SingleTaskSourceSpell<T, TT, AddItemSpellDataT, AddItemTask<TT, TS>, TS>
     where T : class, ICharacter
     where TT : class, ICharacter
     where TS : class

@@ -6,7 +6,7 @@ namespace Mivo.Host.Game;
 /// the queue, and a child's step may have moved later, so the group waits until every child its
 /// character accepted has finished or was cancelled before it announces its end.
 /// </remarks>
-public class GroupSpell<T, TT> : Spell<T, TT>
+internal class GroupSpell<T, TT> : Spell<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -3,7 +3,7 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>A single-task spell with the source it was cast from, seen as a TS.</summary>
-public abstract class SingleTaskSourceSpell<T, TT, TD, TA, TS> : SingleTaskSpell<T, TT, TD, TA>
+internal abstract class SingleTaskSourceSpell<T, TT, TD, TA, TS> : SingleTaskSpell<T, TT, TD, TA>
     where T : class, ICharacter
     where TT : class, ICharacter
     where TA : Task<TT>

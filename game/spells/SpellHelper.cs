@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>Creates spells through a character's spell factory and casts them.</summary>
-public static class SpellHelper
+internal static class SpellHelper
 {
     /// <summary>A spell of the character on itself, set up and queued; none when none is created or it is refused.</summary>
     public static ISpell? CastSelfSpell<TS>(TS obj, ISpellCaster caster, float effectTime, SpellConfigT data, object? source)

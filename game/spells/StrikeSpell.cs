@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>The phases of a strike, kept in a state of the caster.</summary>
-public enum StrikeState
+internal enum StrikeState
 {
     Ready = 0,
     Striking = 1,
@@ -13,7 +13,7 @@ public enum StrikeState
 /// after the striking duration, and Ready after the cooling-down duration, when the spell ends.
 /// A strike that is cancelled puts the state back to Ready.
 /// </summary>
-public abstract class StrikeSpell<T, TT> : Spell<T, TT>
+internal abstract class StrikeSpell<T, TT> : Spell<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {
@@ -61,7 +61,7 @@ public abstract class StrikeSpell<T, TT> : Spell<T, TT>
 }
 
 /// <summary>A strike that can be cancelled while it is striking.</summary>
-public abstract class CancellableStrikeSpell<T, TT> : StrikeSpell<T, TT>
+internal abstract class CancellableStrikeSpell<T, TT> : StrikeSpell<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {
@@ -74,7 +74,7 @@ public abstract class CancellableStrikeSpell<T, TT> : StrikeSpell<T, TT>
 }
 
 /// <summary>A strike that can be cancelled at any time.</summary>
-public abstract class ResetableStrikeSpell<T, TT> : StrikeSpell<T, TT>
+internal abstract class ResetableStrikeSpell<T, TT> : StrikeSpell<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {

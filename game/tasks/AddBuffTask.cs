@@ -17,7 +17,7 @@ public class AddBuffTask<T> : Task<T, AddBuffTaskDataT>
 }
 
 /// <summary>Removes a buff by attribute key and kind.</summary>
-public class RemoveBuffTask<T> : Task<T, RemoveBuffTaskDataT>
+internal class RemoveBuffTask<T> : Task<T, RemoveBuffTaskDataT>
     where T : class, ICharacter
 {
     public RemoveBuffTask(T obj, float effectTime, RemoveBuffTaskDataT data)

@@ -7,7 +7,7 @@ namespace Mivo.Host.Game;
 /// <typeparam name="T">The character type.</typeparam>
 /// <typeparam name="TS">The source type handed to the item.</typeparam>
 /// <typeparam name="TI">The item type asked of the bunch.</typeparam>
-public abstract class AddItemTask<T, TS, TI> : Task<T, AddItemTaskDataT>
+internal abstract class AddItemTask<T, TS, TI> : Task<T, AddItemTaskDataT>
     where T : class, ICharacter
     where TI : class, IBunchItem
 {
@@ -52,7 +52,7 @@ public abstract class AddItemTask<T, TS, TI> : Task<T, AddItemTaskDataT>
 }
 
 /// <summary>An add-item task over given bunches that activates the item from the record's opaque item data.</summary>
-public class AddItemTask<T, TS> : AddItemTask<T, TS, IBunchItem>
+internal class AddItemTask<T, TS> : AddItemTask<T, TS, IBunchItem>
     where T : class, ICharacter
 {
     public AddItemTask(T obj, float effectTime, AddItemTaskDataT data, TS? source, IBunches? bunches)

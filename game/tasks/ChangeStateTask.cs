@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A task that sets a state of its character.</summary>
-public class ChangeStateTask<T, TS> : Task<T>
+internal class ChangeStateTask<T, TS> : Task<T>
     where T : class, ICharacter
     where TS : struct, Enum
 {

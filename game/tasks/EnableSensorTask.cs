@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>Switches a sensor of its character on.</summary>
-public class EnableSensorTask<T> : Task<T, EnableSensorTaskDataT>
+internal class EnableSensorTask<T> : Task<T, EnableSensorTaskDataT>
     where T : class, ICharacter
 {
     public EnableSensorTask(T obj, float effectTime, EnableSensorTaskDataT data)
@@ -17,7 +17,7 @@ public class EnableSensorTask<T> : Task<T, EnableSensorTaskDataT>
 }
 
 /// <summary>Switches a sensor of its character off.</summary>
-public class DisableSensorTask<T> : Task<T, DisableSensorTaskDataT>
+internal class DisableSensorTask<T> : Task<T, DisableSensorTaskDataT>
     where T : class, ICharacter
 {
     public DisableSensorTask(T obj, float effectTime, DisableSensorTaskDataT data)

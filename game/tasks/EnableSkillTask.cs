@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>Switches a skill of its character on.</summary>
-public class EnableSkillTask<T, TT> : Task<T, EnableSkillTaskDataT>
+internal class EnableSkillTask<T, TT> : Task<T, EnableSkillTaskDataT>
     where T : class, ICharacter
 {
     public EnableSkillTask(T obj, float effectTime, EnableSkillTaskDataT data)
@@ -17,7 +17,7 @@ public class EnableSkillTask<T, TT> : Task<T, EnableSkillTaskDataT>
 }
 
 /// <summary>Switches a skill of its character off.</summary>
-public class DisableSkillTask<T, TT> : Task<T, DisableSkillTaskDataT>
+internal class DisableSkillTask<T, TT> : Task<T, DisableSkillTaskDataT>
     where T : class, ICharacter
 {
     public DisableSkillTask(T obj, float effectTime, DisableSkillTaskDataT data)

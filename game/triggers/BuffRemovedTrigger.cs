@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A buff was removed from an attribute of the character: kind "BR_" + attribute key + "_" + buff kind.</summary>
-public class BuffRemovedTrigger : Trigger
+internal class BuffRemovedTrigger : Trigger
 {
     public BuffRemovedTrigger(Attrib attrib, Buff buff)
         : base(attrib.Character, TriggerConsts.GetBuffRemovedKind(attrib.Key, buff.Kind))

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A spell of the character ran its first step: kind "PS_" + spell kind.</summary>
-public class SpellStartedTrigger : Trigger
+internal class SpellStartedTrigger : Trigger
 {
     public SpellStartedTrigger(ISpell spell)
         : base(spell.Character, TriggerConsts.GetSpellStartedKind(spell.Kind))
@@ -13,7 +13,7 @@ public class SpellStartedTrigger : Trigger
 }
 
 /// <summary>A spell of the character ran its last step: kind "PF_" + spell kind.</summary>
-public class SpellFinishedTrigger : Trigger
+internal class SpellFinishedTrigger : Trigger
 {
     public SpellFinishedTrigger(ISpell spell)
         : base(spell.Character, TriggerConsts.GetSpellFinishedKind(spell.Kind))
@@ -25,7 +25,7 @@ public class SpellFinishedTrigger : Trigger
 }
 
 /// <summary>A spell of the character was set up: kind "PC_" + spell kind.</summary>
-public class SpellCastedTrigger : Trigger
+internal class SpellCastedTrigger : Trigger
 {
     public SpellCastedTrigger(ISpell spell)
         : base(spell.Character, TriggerConsts.GetSpellCastedKind(spell.Kind))
@@ -37,7 +37,7 @@ public class SpellCastedTrigger : Trigger
 }
 
 /// <summary>The receiver is a target of a spell: kind "PR_" + spell kind; the trigger belongs to the receiver.</summary>
-public class SpellReceivedTrigger : Trigger
+internal class SpellReceivedTrigger : Trigger
 {
     public SpellReceivedTrigger(ISpell spell, ICharacter receiver)
         : base(receiver, TriggerConsts.GetSpellReceivedKind(spell.Kind))

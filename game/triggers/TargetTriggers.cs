@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A target entered the detected set of one of the character's sensors: kind "TN_" + sensor key.</summary>
-public class TargetEnterTrigger : Trigger
+internal class TargetEnterTrigger : Trigger
 {
     public TargetEnterTrigger(ISensor sensor, ISensible target)
         : base(sensor.Character, TriggerConsts.GetTargetEnterKind(sensor.Key))
@@ -16,7 +16,7 @@ public class TargetEnterTrigger : Trigger
 }
 
 /// <summary>A target left the detected set of one of the character's sensors: kind "TX_" + sensor key.</summary>
-public class TargetExitTrigger : Trigger
+internal class TargetExitTrigger : Trigger
 {
     public TargetExitTrigger(ISensor sensor, ISensible target)
         : base(sensor.Character, TriggerConsts.GetTargetExitKind(sensor.Key))
