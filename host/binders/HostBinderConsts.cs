@@ -1,7 +1,7 @@
 namespace Mivo.Host.Platform;
 
 /// <summary>The fragments under which the component binders publish their properties and channels.</summary>
-public static class HostBinderConsts
+internal static class HostBinderConsts
 {
     public const string FragmentEnabled = "enabled";
     public const string FragmentPosition = "position";

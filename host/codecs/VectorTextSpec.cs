@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
+using Mivo.Engine;
 using Mivo.Host.Context;
 using Mivo.Host.Prelude;
 
@@ -56,4 +58,36 @@ public abstract class VectorTextSpec<T> : TextSpec<T>
         }
         return _Builder.ToString();
     }
+}
+
+/// <summary>Two-float vectors as "x,y".</summary>
+public sealed class Vector2TextSpec() : VectorTextSpec<Vector2>(2)
+{
+    public override string Encode(Vector2 val) => EncodeValues(val.X, val.Y);
+
+    protected override Vector2 DecodeValues(float[] values) => new(values[0], values[1]);
+}
+
+/// <summary>Three-float vectors as "x,y,z".</summary>
+public sealed class Vector3TextSpec() : VectorTextSpec<Vector3>(3)
+{
+    public override string Encode(Vector3 val) => EncodeValues(val.X, val.Y, val.Z);
+
+    protected override Vector3 DecodeValues(float[] values) => new(values[0], values[1], values[2]);
+}
+
+/// <summary>Four-float vectors as "x,y,z,w".</summary>
+public sealed class Vector4TextSpec() : VectorTextSpec<Vector4>(4)
+{
+    public override string Encode(Vector4 val) => EncodeValues(val.X, val.Y, val.Z, val.W);
+
+    protected override Vector4 DecodeValues(float[] values) => new(values[0], values[1], values[2], values[3]);
+}
+
+/// <summary>Colours as "r,g,b,a".</summary>
+public sealed class ColorTextSpec() : VectorTextSpec<Color>(4)
+{
+    public override string Encode(Color val) => EncodeValues(val.r, val.g, val.b, val.a);
+
+    protected override Color DecodeValues(float[] values) => new(values[0], values[1], values[2], values[3]);
 }

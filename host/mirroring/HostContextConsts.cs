@@ -1,7 +1,7 @@
 namespace Mivo.Host.Platform;
 
 /// <summary>The keys a context carries for its engine side.</summary>
-public static class HostContextConsts
+internal static class HostContextConsts
 {
     /// <summary>Context var holding the context's engine component.</summary>
     public const string VarHostContext = "host_context";

@@ -33,3 +33,18 @@ public static class CacheResourceHelper
         return new CacheResourceItem<T>(text.InCache, JsonHelper.Decode<T>(logger, text.Value));
     }
 }
+
+/// <summary>A value loaded from the cache folder, or else from the packaged assets.</summary>
+public sealed class CacheResourceItem<T>
+{
+    public CacheResourceItem(bool inCache, T? value)
+    {
+        InCache = inCache;
+        Value = value;
+    }
+
+    /// <summary>True when the value came from the cache folder.</summary>
+    public bool InCache { get; }
+
+    public T? Value { get; }
+}

@@ -20,3 +20,13 @@ public static class FlexExtension
     /// <summary>A finished buffer of the payload carrying the file identifier "FLEX".</summary>
     public static ByteBuffer Pack(this FlexT val) => FlatHelper.Pack<Flex, FlexT>(Flex.Pack, Flex.FinishFlexBuffer, val, PackInitSize);
 }
+
+/// <summary>Makes opaque payloads.</summary>
+public static class FlexHelper
+{
+    /// <summary>The shared empty payload: kind "" and no bytes. Nobody may change it.</summary>
+    public static FlexT None { get; } = new() { Kind = string.Empty, Bytes = null };
+
+    /// <summary>A payload holding <paramref name="bytes"/> itself, not a copy.</summary>
+    public static FlexT Create(string? kind, List<byte>? bytes) => new() { Kind = kind, Bytes = bytes };
+}
