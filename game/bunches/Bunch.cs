@@ -11,7 +11,7 @@ namespace Mivo.Host.Game;
 /// <typeparam name="TO">The owner context type.</typeparam>
 /// <typeparam name="TD">The item data type.</typeparam>
 /// <typeparam name="TI">The row type.</typeparam>
-internal abstract class Bunch<TB, TO, TD, TI> : BattleContext<TB, TO>, IBunch<TD, TI>, IBunchItemOwner<TD>, ITableWatcher<TI>
+public abstract class Bunch<TB, TO, TD, TI> : BattleContext<TB, TO>, IBunch<TD, TI>, IBunchItemOwner<TD>, ITableWatcher<TI>
     where TB : class, IBattle
     where TO : class, IDictContext
     where TI : class, IBunchItem<TD>

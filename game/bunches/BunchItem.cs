@@ -7,7 +7,7 @@ namespace Mivo.Host.Game;
 /// One row of a bunch: a property of sub-properties "active", "holder_path" and "active_time",
 /// with the source and data of its last activation.
 /// </summary>
-internal abstract class BunchItem<TD> : ComboProperty, IBunchItem<TD>
+public abstract class BunchItem<TD> : ComboProperty, IBunchItem<TD>
 {
     public const string KeyKind = "kind";
     public const string KeyIndex = "index";
@@ -117,7 +117,7 @@ internal abstract class BunchItem<TD> : ComboProperty, IBunchItem<TD>
 }
 
 /// <summary>A row with a companion object, made when the row is added and disposed of only when it is removed.</summary>
-internal abstract class BunchItem<TD, TT> : BunchItem<TD>, IBunchItem<TD, TT>
+public abstract class BunchItem<TD, TT> : BunchItem<TD>, IBunchItem<TD, TT>
     where TT : class
 {
     protected BunchItem(ITableProperties? owner, int index)

@@ -10,7 +10,7 @@ internal interface IBunchItemElement
 }
 
 /// <summary>An engine component on a bunch item's node, bound to the item it is handed.</summary>
-internal abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
+public abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
     where T : class, IBunchItem
 {
     public bool SetItem(IBunchItem item)
@@ -25,7 +25,7 @@ internal abstract class BunchItemElement<T> : MivoComp<T>, IBunchItemElement
 }
 
 /// <summary>An element that also sees its item's source as a TS, converted again whenever the source changes.</summary>
-internal abstract class BunchItemElement<T, TS> : BunchItemElement<T>
+public abstract class BunchItemElement<T, TS> : BunchItemElement<T>
     where T : class, IBunchItem
     where TS : class
 {
@@ -51,7 +51,7 @@ internal abstract class BunchItemElement<T, TS> : BunchItemElement<T>
 }
 
 /// <summary>An element that also sees its item's data.</summary>
-internal abstract class BunchItemElement<T, TS, TD> : BunchItemElement<T, TS>
+public abstract class BunchItemElement<T, TS, TD> : BunchItemElement<T, TS>
     where T : class, IBunchItem<TD>
     where TS : class
 {

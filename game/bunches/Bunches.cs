@@ -3,7 +3,7 @@ using Mivo.Host.Context;
 namespace Mivo.Host.Game;
 
 /// <summary>Bunches by key under one battle context.</summary>
-internal class Bunches<TB, TO> : BattleDictContext<TB, TO, IBunch>, IBunches
+public class Bunches<TB, TO> : BattleDictContext<TB, TO, IBunch>, IBunches
     where TB : class, IBattle
     where TO : class, IDictContext
 {

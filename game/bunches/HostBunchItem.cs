@@ -14,7 +14,7 @@ namespace Mivo.Host.Game;
 /// The spawner is asked of the environment alive at that moment, so a rebooted environment's
 /// spawner is used and the old one is not kept.
 /// </remarks>
-internal abstract class HostBunchItem<TD> : BunchItem<TD, SceneNode>
+public abstract class HostBunchItem<TD> : BunchItem<TD, SceneNode>
 {
     protected HostBunchItem(ITableProperties? owner, int index)
         : base(owner, index)

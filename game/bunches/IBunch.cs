@@ -3,7 +3,7 @@ using Mivo.Host.Context;
 namespace Mivo.Host.Game;
 
 /// <summary>A battle context with a bounded, reusable table of items of one kind.</summary>
-internal interface IBunch : IContext
+public interface IBunch : IContext
 {
     /// <summary>The class every row of the table has.</summary>
     Type ElementType { get; }
@@ -27,12 +27,12 @@ internal interface IBunch : IContext
 }
 
 /// <summary>A bunch whose items carry data of type TD.</summary>
-internal interface IBunch<TD> : IBunch
+public interface IBunch<TD> : IBunch
 {
 }
 
 /// <summary>A bunch whose rows are of type TI.</summary>
-internal interface IBunch<TD, TI> : IBunch<TD>
+public interface IBunch<TD, TI> : IBunch<TD>
     where TI : class, IBunchItem<TD>
 {
     ITableProperty<TI> Items { get; }

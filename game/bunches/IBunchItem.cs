@@ -4,7 +4,7 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>One row of a bunch: inactive until it is handed out, active until someone sets it inactive again.</summary>
-internal interface IBunchItem : IProperty, IInTableElement
+public interface IBunchItem : IProperty, IInTableElement
 {
     IBunch? Bunch { get; }
 
@@ -24,7 +24,7 @@ internal interface IBunchItem : IProperty, IInTableElement
 }
 
 /// <summary>A row carrying data of type TD.</summary>
-internal interface IBunchItem<TD> : IBunchItem
+public interface IBunchItem<TD> : IBunchItem
 {
     TD? Data { get; }
 
@@ -33,7 +33,7 @@ internal interface IBunchItem<TD> : IBunchItem
 }
 
 /// <summary>A row with a companion object made with the row and kept for its life.</summary>
-internal interface IBunchItem<TD, TT> : IBunchItem<TD>
+public interface IBunchItem<TD, TT> : IBunchItem<TD>
     where TT : class
 {
     TT? Target { get; }

@@ -16,7 +16,7 @@ namespace Mivo.Host.Game;
 /// happens to fall inside the array (row 1, column -1) names no cell. Counts or a cell size that
 /// cannot lay a grid out leave no cache, rather than one indexed by counts it was not made for.
 /// </remarks>
-internal abstract class Grid2DCache<TO, TC, TI, TEvt> : ConfigurableContext<TO, TC>
+public abstract class Grid2DCache<TO, TC, TI, TEvt> : ConfigurableContext<TO, TC>
     where TO : class, IDictContext
 {
     private const string SetupCacheFailed = "SetupCache Failed: size = {0}, cellSize = {1}";
@@ -196,7 +196,7 @@ internal abstract class Grid2DCache<TO, TC, TI, TEvt> : ConfigurableContext<TO, 
 }
 
 /// <summary>A cell cache whose change event is the empty <see cref="None"/>.</summary>
-internal abstract class Grid2DCache<TO, TC, TI> : Grid2DCache<TO, TC, TI, None>
+public abstract class Grid2DCache<TO, TC, TI> : Grid2DCache<TO, TC, TI, None>
     where TO : class, IDictContext
 {
     protected Grid2DCache(TO? owner, string key)

@@ -223,7 +223,7 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
 }
 
 /// <summary>A sensor of a character that measures from another context's position; it detects its holder, never that context.</summary>
-internal class RemoteSensor<T, TT> : Sensor<T, TT>
+public class RemoteSensor<T, TT> : Sensor<T, TT>
     where T : class, ICharacter
     where TT : class, ISensible
 {

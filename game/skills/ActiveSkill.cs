@@ -3,7 +3,7 @@ using Mivo.Host.Context;
 namespace Mivo.Host.Game;
 
 /// <summary>A skill that casts its action spells on its character when it is used.</summary>
-internal abstract class ActiveSkill<T, TT> : Skill<T, TT>, IActiveSkill
+public abstract class ActiveSkill<T, TT> : Skill<T, TT>, IActiveSkill
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -3,7 +3,7 @@ using Mivo.Host.Context;
 namespace Mivo.Host.Game;
 
 /// <summary>An active skill that also answers requests under "@" + key + ".exploit" on its character with the result of a use.</summary>
-internal abstract class CaliberSkill<T, TT> : ActiveSkill<T, TT>, ICaliberSkill
+public abstract class CaliberSkill<T, TT> : ActiveSkill<T, TT>, ICaliberSkill
     where T : class, ICharacter
     where TT : class, ICharacter
 {

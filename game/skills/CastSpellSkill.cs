@@ -5,7 +5,7 @@ namespace Mivo.Host.Game;
 /// replacable (each use cancels what it can of the ongoing spells and forgets them) or stackable, it
 /// is not usable while a spell it cast runs.
 /// </summary>
-internal abstract class CastSpellSkill<T, TT> : Skill<T, TT>
+public abstract class CastSpellSkill<T, TT> : Skill<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {
@@ -100,7 +100,7 @@ internal abstract class CastSpellSkill<T, TT> : Skill<T, TT>
 }
 
 /// <summary>A cast-spell skill whose record's spell is cast on its character.</summary>
-internal class CastSelfSpellSkill<T> : CastSpellSkill<T, T>
+public class CastSelfSpellSkill<T> : CastSpellSkill<T, T>
     where T : class, ICharacter
 {
     public CastSelfSpellSkill(Skills? owner, string key)

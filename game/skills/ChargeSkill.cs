@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A caliber skill that spends 1 of its value "charge_value" at each use and is usable from a charge of 1.</summary>
-internal abstract class ChargeSkill<T, TT> : CaliberSkill<T, TT>, IChargeSkill
+public abstract class ChargeSkill<T, TT> : CaliberSkill<T, TT>, IChargeSkill
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A skill that is never used: it works by itself.</summary>
-internal abstract class PassiveSkill<T, TT> : Skill<T, TT>
+public abstract class PassiveSkill<T, TT> : Skill<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -1,7 +1,7 @@
 namespace Mivo.Host.Game;
 
 /// <summary>A passive skill that fires a trigger at intervals through a ticker switched with the skill.</summary>
-internal abstract class RepeatTriggerSkill<T, TT> : PassiveSkill<T, TT>
+public abstract class RepeatTriggerSkill<T, TT> : PassiveSkill<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -10,7 +10,7 @@ namespace Mivo.Host.Game;
 /// Time spent at the full charge is not banked: a full skill moves its check time on, so a use
 /// after a long wait starts refilling from the use, not from when it became full.
 /// </remarks>
-internal abstract class TimeChargeSkill<T, TT> : ChargeSkill<T, TT>, ITimeChargeSkill
+public abstract class TimeChargeSkill<T, TT> : ChargeSkill<T, TT>, ITimeChargeSkill
     where T : class, ICharacter
     where TT : class, ICharacter
 {

@@ -13,7 +13,7 @@ internal enum StrikeState
 /// after the striking duration, and Ready after the cooling-down duration, when the spell ends.
 /// A strike that is cancelled puts the state back to Ready.
 /// </summary>
-internal abstract class StrikeSpell<T, TT> : Spell<T, TT>
+public abstract class StrikeSpell<T, TT> : Spell<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {
@@ -61,7 +61,7 @@ internal abstract class StrikeSpell<T, TT> : Spell<T, TT>
 }
 
 /// <summary>A strike that can be cancelled while it is striking.</summary>
-internal abstract class CancellableStrikeSpell<T, TT> : StrikeSpell<T, TT>
+public abstract class CancellableStrikeSpell<T, TT> : StrikeSpell<T, TT>
     where T : class, ICharacter
     where TT : class, ICharacter
 {

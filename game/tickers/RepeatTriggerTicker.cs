@@ -7,7 +7,7 @@ namespace Mivo.Host.Game;
 /// then every repeat interval, a given number of times (0: for ever). It counts root tick time,
 /// so it stands still while its battle does not step; an overshoot is not carried over.
 /// </summary>
-internal class RepeatTriggerTicker : Ticker<ICharacter, RepeatTriggerTickerDataT>
+public class RepeatTriggerTicker : Ticker<ICharacter, RepeatTriggerTickerDataT>
 {
     private float _NextTriggerDelay;
 
