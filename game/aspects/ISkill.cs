@@ -32,17 +32,17 @@ public interface ISkill<T, TT> : ISkill
 }
 
 /// <summary>A skill that is used.</summary>
-internal interface IActiveSkill : ISkill
+public interface IActiveSkill : ISkill
 {
 }
 
 /// <summary>An active skill that also answers requests under "@" + key + ".exploit".</summary>
-internal interface ICaliberSkill : IActiveSkill
+public interface ICaliberSkill : IActiveSkill
 {
 }
 
 /// <summary>A skill that spends a charge of 1 at each use.</summary>
-internal interface IChargeSkill : ICaliberSkill
+public interface IChargeSkill : ICaliberSkill
 {
     SkillValue? ChargeValue { get; }
 
@@ -57,7 +57,7 @@ internal interface IChargeSkill : ICaliberSkill
 }
 
 /// <summary>A charge skill whose charge grows by one per charge duration of battle time.</summary>
-internal interface ITimeChargeSkill : IChargeSkill
+public interface ITimeChargeSkill : IChargeSkill
 {
     SkillParam? ChargeDuration { get; }
 }

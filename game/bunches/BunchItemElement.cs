@@ -4,7 +4,7 @@ using Mivo.Host.Prelude;
 namespace Mivo.Host.Game;
 
 /// <summary>An engine component on an item's scene node that is handed the item.</summary>
-internal interface IBunchItemElement
+public interface IBunchItemElement
 {
     bool SetItem(IBunchItem item);
 }

@@ -47,7 +47,7 @@ public interface IBunch<TD, TI> : IBunch<TD>
 }
 
 /// <summary>What an item tells its bunch.</summary>
-internal interface IBunchItemOwner<TD>
+public interface IBunchItemOwner<TD>
 {
     void _OnItemUpdate(IBunchItem<TD> item);
 
@@ -55,7 +55,7 @@ internal interface IBunchItemOwner<TD>
 }
 
 /// <summary>Bunches by key under one context.</summary>
-internal interface IBunches : IContext
+public interface IBunches : IContext
 {
     /// <summary>An item of the bunch under the key (see <see cref="IBunch.GetOrAddItem{T1}"/>); none, with the lookup's error line, for a missing key.</summary>
     T1? GetOrAddItem<T1>(string key, Func<T1, bool>? setup)
