@@ -17,25 +17,25 @@ public class BattleStepBenchmark
     private const int Characters = 1_000;
     private const int Fanout = 10;
 
-    private readonly Tally _characterLeaf = new();
-    private readonly Tally _floorLeaf = new();
-    private readonly BlockOwner _blockOwner = new();
-    private readonly TickEvt _evt = new(1f, 1, 1f);
-    private BenchBattle _battle = null!;
-    private BenchBattle _floor = null!;
+    private readonly Tally _CharacterLeaf = new();
+    private readonly Tally _FloorLeaf = new();
+    private readonly BlockOwner _BlockOwner = new();
+    private readonly TickEvt _Evt = new(1f, 1, 1f);
+    private BenchBattle _Battle = null!;
+    private BenchBattle _Floor = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var root = new Root();
-        _battle = Start(root.Add<BenchBattle>("battle")!);
-        _floor = Start(root.Add<BenchBattle>("floor")!);
+        _Battle = Start(root.Add<BenchBattle>("battle")!);
+        _Floor = Start(root.Add<BenchBattle>("floor")!);
         var characters = 0;
         var leaves = 0;
         for (var t = 0; t < Fanout; t++)
         {
-            var team = _battle.Add<BenchTeam>("t" + t)!;
-            var floorTeam = AddTimeable(_floor, "t" + t);
+            var team = _Battle.Add<BenchTeam>("t" + t)!;
+            var floorTeam = AddTimeable(_Floor, "t" + t);
             for (var p = 0; p < Fanout; p++)
             {
                 var player = team.Add<BenchPlayer>("p" + p)!;
@@ -45,14 +45,14 @@ public class BattleStepBenchmark
                     var character = player.Add<BenchCharacter>("c" + c)!;
                     characters++;
                     var leaf = AddTimeable(floorPlayer, "c" + c);
-                    leaf.Manners.GetTimeable()!.ChannelOnTime!.AddEventWatcher(_blockOwner, static (_, _) => { });
-                    leaf.Manners.GetTimeable()!.ChannelOnLateTime!.AddEventWatcher(_blockOwner, static (_, _) => { });
+                    leaf.Manners.GetTimeable()!.ChannelOnTime!.AddEventWatcher(_BlockOwner, static (_, _) => { });
+                    leaf.Manners.GetTimeable()!.ChannelOnLateTime!.AddEventWatcher(_BlockOwner, static (_, _) => { });
                     leaves++;
                     if (characters == Characters)
                     {
                         // The last leaf of each tree counts its late passes, so the set-up sees a step reach the bottom.
-                        character.Manners.GetTimeable()!.ChannelOnLateTime!.AddEventWatcher(_blockOwner, (_, _) => _characterLeaf.Add(1));
-                        leaf.Manners.GetTimeable()!.ChannelOnLateTime!.AddEventWatcher(_blockOwner, (_, _) => _floorLeaf.Add(1));
+                        character.Manners.GetTimeable()!.ChannelOnLateTime!.AddEventWatcher(_BlockOwner, (_, _) => _CharacterLeaf.Add(1));
+                        leaf.Manners.GetTimeable()!.ChannelOnLateTime!.AddEventWatcher(_BlockOwner, (_, _) => _FloorLeaf.Add(1));
                     }
                 }
             }
@@ -61,15 +61,15 @@ public class BattleStepBenchmark
         {
             throw new InvalidOperationException($"The trees hold {characters} characters and {leaves} leaves, not {Characters}.");
         }
-        Tally.CheckOneCallEach([_characterLeaf], BattleStep, nameof(BattleStep));
-        Tally.CheckOneCallEach([_floorLeaf], RelayOnlyStep, nameof(RelayOnlyStep));
+        Tally.CheckOneCallEach([_CharacterLeaf], BattleStep, nameof(BattleStep));
+        Tally.CheckOneCallEach([_FloorLeaf], RelayOnlyStep, nameof(RelayOnlyStep));
     }
 
     [Benchmark]
-    public void BattleStep() => _battle._DoRun(_evt);
+    public void BattleStep() => _Battle._DoRun(_Evt);
 
     [Benchmark(Baseline = true)]
-    public void RelayOnlyStep() => _floor._DoRun(_evt);
+    public void RelayOnlyStep() => _Floor._DoRun(_Evt);
 
     private static BenchBattle Start(BenchBattle battle)
     {

@@ -14,12 +14,12 @@ public class BusPublishBenchmark
     private const int Ops = 1_000;
     private const string Msg = "on_ping";
 
-    private readonly object _token = new();
-    private readonly PingMessage _ping = new();
-    private Tally[] _tallies = [];
-    private Bus _bus = null!;
-    private WeakReferenceMessenger _weak = null!;
-    private StrongReferenceMessenger _strong = null!;
+    private readonly object _Token = new();
+    private readonly PingMessage _Ping = new();
+    private Tally[] _Tallies = [];
+    private Bus _Bus = null!;
+    private WeakReferenceMessenger _Weak = null!;
+    private StrongReferenceMessenger _Strong = null!;
 
     [Params(1, 10)]
     public int Listeners { get; set; }
@@ -27,19 +27,19 @@ public class BusPublishBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _tallies = Tally.Make(Listeners);
-        _bus = new Root().Add<Items>("context")!.Bus;
-        _weak = new WeakReferenceMessenger();
-        _strong = new StrongReferenceMessenger();
-        foreach (var tally in _tallies)
+        _Tallies = Tally.Make(Listeners);
+        _Bus = new Root().Add<Items>("context")!.Bus;
+        _Weak = new WeakReferenceMessenger();
+        _Strong = new StrongReferenceMessenger();
+        foreach (var tally in _Tallies)
         {
-            _bus.AddSub(Msg, tally);
-            _weak.Register<Tally, PingMessage>(tally, static (recipient, _) => recipient.Add(1));
-            _strong.Register<Tally, PingMessage>(tally, static (recipient, _) => recipient.Add(1));
+            _Bus.AddSub(Msg, tally);
+            _Weak.Register<Tally, PingMessage>(tally, static (recipient, _) => recipient.Add(1));
+            _Strong.Register<Tally, PingMessage>(tally, static (recipient, _) => recipient.Add(1));
         }
-        Tally.CheckOneCallEach(_tallies, () => _bus.Publish(Msg, _token), nameof(BusPublish));
-        Tally.CheckOneCallEach(_tallies, () => _weak.Send(_ping), nameof(WeakMessengerSend));
-        Tally.CheckOneCallEach(_tallies, () => _strong.Send(_ping), nameof(StrongMessengerSend));
+        Tally.CheckOneCallEach(_Tallies, () => _Bus.Publish(Msg, _Token), nameof(BusPublish));
+        Tally.CheckOneCallEach(_Tallies, () => _Weak.Send(_Ping), nameof(WeakMessengerSend));
+        Tally.CheckOneCallEach(_Tallies, () => _Strong.Send(_Ping), nameof(StrongMessengerSend));
     }
 
     [Benchmark(OperationsPerInvoke = Ops)]
@@ -47,7 +47,7 @@ public class BusPublishBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _bus.Publish(Msg, _token);
+            _Bus.Publish(Msg, _Token);
         }
     }
 
@@ -56,7 +56,7 @@ public class BusPublishBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _weak.Send(_ping);
+            _Weak.Send(_Ping);
         }
     }
 
@@ -65,7 +65,7 @@ public class BusPublishBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _strong.Send(_ping);
+            _Strong.Send(_Ping);
         }
     }
 }

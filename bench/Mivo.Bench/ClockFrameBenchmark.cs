@@ -17,9 +17,9 @@ namespace Mivo.Bench;
 [MemoryDiagnoser]
 public class ClockFrameBenchmark
 {
-    private EngineRuntime runtime = null!;
-    private StepClock clock = null!;
-    private bool portrait;
+    private EngineRuntime _Runtime = null!;
+    private StepClock _Clock = null!;
+    private bool _Portrait;
 
     [Params(true, false)]
     public bool Rainbow { get; set; }
@@ -27,8 +27,8 @@ public class ClockFrameBenchmark
     [GlobalSetup(Targets = [nameof(EmptyFrame)])]
     public void SetupEmpty()
     {
-        runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1280, ScreenHeight = 720 });
-        runtime.RunFrames(2);
+        _Runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 1280, ScreenHeight = 720 });
+        _Runtime.RunFrames(2);
     }
 
     [GlobalSetup(Targets = [nameof(SteadyPipeline), nameof(MinuteChange), nameof(Turn)])]
@@ -37,68 +37,68 @@ public class ClockFrameBenchmark
         SetupClock();
         // Every on-screen camera off (the main camera and the settings screen's): the pipeline draws nothing on screen.
         var cameras = new List<Camera>();
-        runtime.FindComponents(cameras);
+        _Runtime.FindComponents(cameras);
         foreach (var camera in cameras)
         {
             camera.Enabled = camera.TargetTexture != null;
         }
-        runtime.RunFrames(2);
+        _Runtime.RunFrames(2);
     }
 
     [GlobalSetup(Target = nameof(SteadyFrame))]
     public void SetupClock()
     {
-        clock = new StepClock();
-        runtime = new EngineRuntime(new EngineSettings { ApplicationId = "corvane-bench", ScreenWidth = 1280, ScreenHeight = 720, Clock = clock });
+        _Clock = new StepClock();
+        _Runtime = new EngineRuntime(new EngineSettings { ApplicationId = "corvane-bench", ScreenWidth = 1280, ScreenHeight = 720, Clock = _Clock });
         ClockRegistration.Register();
-        runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
-        ClockScene.RegisterTemplates(runtime);
+        _Runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
+        ClockScene.RegisterTemplates(_Runtime);
         ClockAppConfig? config = null;
         var before = GC.GetTotalMemory(true);
-        runtime.LoadScene(_ => config = ClockScene.Build());
-        runtime.RunFrames(3);
+        _Runtime.LoadScene(_ => config = ClockScene.Build());
+        _Runtime.RunFrames(3);
         var lights = ClockApp.Instance!.Main!.Count;
         Console.WriteLine($"// Lights: {lights}, retained bytes per light: {(GC.GetTotalMemory(true) - before) / lights}");
         config!.IsRainbowColors = Rainbow;
-        runtime.RunFrames(3);
+        _Runtime.RunFrames(3);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup() => _Runtime.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    public void EmptyFrame() => _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
 
     [Benchmark]
-    public void SteadyPipeline() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    public void SteadyPipeline() => _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
 
     [Benchmark]
-    public void SteadyFrame() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    public void SteadyFrame() => _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
 
     [Benchmark]
     public void MinuteChange()
     {
-        clock.Advance(TimeSpan.FromMinutes(1));
-        runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+        _Clock.Advance(TimeSpan.FromMinutes(1));
+        _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
     }
 
     [Benchmark]
     public void Turn()
     {
-        portrait = !portrait;
-        runtime.SetScreenSize(portrait ? 720 : 1280, portrait ? 1280 : 720);
-        runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+        _Portrait = !_Portrait;
+        _Runtime.SetScreenSize(_Portrait ? 720 : 1280, _Portrait ? 1280 : 720);
+        _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
     }
 
     /// <summary>Local time that moves only when told, so a steady frame keeps its minute.</summary>
     private sealed class StepClock : TimeProvider
     {
-        private DateTimeOffset now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);
+        private DateTimeOffset _Now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);
 
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
-        public override DateTimeOffset GetUtcNow() => now;
+        public override DateTimeOffset GetUtcNow() => _Now;
 
-        public void Advance(TimeSpan by) => now += by;
+        public void Advance(TimeSpan by) => _Now += by;
     }
 }

@@ -16,16 +16,16 @@ public class ContextCreationBenchmark
     private const int Ops = 1_000;
     private const string OneKey = "child";
 
-    private readonly string[] _keys = Keys.Make("c", Scale);
-    private Items _parent = null!;
-    private HandBuiltNode _handParent = null!;
+    private readonly string[] _Keys = Keys.Make("c", Scale);
+    private Items _Parent = null!;
+    private HandBuiltNode _HandParent = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _parent = new Root().Add<Items>("parent")!;
-        _handParent = new HandBuiltNode(null, "parent");
-        if (_parent.Add<Items>(OneKey) is not { Properties: not null } || _parent.Remove(OneKey) == null || _parent.Count != 0)
+        _Parent = new Root().Add<Items>("parent")!;
+        _HandParent = new HandBuiltNode(null, "parent");
+        if (_Parent.Add<Items>(OneKey) is not { Properties: not null } || _Parent.Remove(OneKey) == null || _Parent.Count != 0)
         {
             throw new InvalidOperationException("A context could not be created and removed.");
         }
@@ -37,8 +37,8 @@ public class ContextCreationBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _parent.Add<Items>(OneKey);
-            _parent.Remove(OneKey);
+            _Parent.Add<Items>(OneKey);
+            _Parent.Remove(OneKey);
         }
     }
 
@@ -48,8 +48,8 @@ public class ContextCreationBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _handParent.Add(new HandBuiltNode(_handParent, OneKey));
-            _handParent.Remove(OneKey);
+            _HandParent.Add(new HandBuiltNode(_HandParent, OneKey));
+            _HandParent.Remove(OneKey);
         }
     }
 
@@ -57,13 +57,13 @@ public class ContextCreationBenchmark
     [BenchmarkCategory("10000")]
     public void DictContext10000()
     {
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _parent.Add<Items>(key);
+            _Parent.Add<Items>(key);
         }
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _parent.Remove(key);
+            _Parent.Remove(key);
         }
     }
 
@@ -71,13 +71,13 @@ public class ContextCreationBenchmark
     [BenchmarkCategory("10000")]
     public void HandBuilt10000()
     {
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _handParent.Add(new HandBuiltNode(_handParent, key));
+            _HandParent.Add(new HandBuiltNode(_HandParent, key));
         }
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _handParent.Remove(key);
+            _HandParent.Remove(key);
         }
     }
 }

@@ -14,18 +14,18 @@ public class DictBenchmark
     private const int Stored = 100;
     private const int Ops = 1_000;
 
-    private readonly string[] _storedKeys = Keys.Make("s", Stored);
-    private readonly string[] _freshKeys = Keys.Make("f", Ops);
-    private readonly KeyedItemDict _dict = new();
-    private readonly Dictionary<string, KeyedItem> _map = new(StringComparer.Ordinal);
+    private readonly string[] _StoredKeys = Keys.Make("s", Stored);
+    private readonly string[] _FreshKeys = Keys.Make("f", Ops);
+    private readonly KeyedItemDict _Dict = new();
+    private readonly Dictionary<string, KeyedItem> _Map = new(StringComparer.Ordinal);
 
     [GlobalSetup]
     public void Setup()
     {
-        foreach (var key in _storedKeys)
+        foreach (var key in _StoredKeys)
         {
-            _dict.Add(key);
-            _map.Add(key, new KeyedItem(_dict, key));
+            _Dict.Add(key);
+            _Map.Add(key, new KeyedItem(_Dict, key));
         }
     }
 
@@ -33,10 +33,10 @@ public class DictBenchmark
     [BenchmarkCategory("AddRemove")]
     public void DictAddRemove()
     {
-        foreach (var key in _freshKeys)
+        foreach (var key in _FreshKeys)
         {
-            _dict.Add(key);
-            _dict.Remove(key);
+            _Dict.Add(key);
+            _Dict.Remove(key);
         }
     }
 
@@ -44,10 +44,10 @@ public class DictBenchmark
     [BenchmarkCategory("AddRemove")]
     public void DictionaryAddRemove()
     {
-        foreach (var key in _freshKeys)
+        foreach (var key in _FreshKeys)
         {
-            _map.Add(key, new KeyedItem(_dict, key));
-            _map.Remove(key);
+            _Map.Add(key, new KeyedItem(_Dict, key));
+            _Map.Remove(key);
         }
     }
 
@@ -58,7 +58,7 @@ public class DictBenchmark
         var found = 0;
         for (var i = 0; i < Ops; i++)
         {
-            if (_dict.Get(_storedKeys[i % Stored]) != null)
+            if (_Dict.Get(_StoredKeys[i % Stored]) != null)
             {
                 found++;
             }
@@ -73,7 +73,7 @@ public class DictBenchmark
         var found = 0;
         for (var i = 0; i < Ops; i++)
         {
-            if (_map.TryGetValue(_storedKeys[i % Stored], out _))
+            if (_Map.TryGetValue(_StoredKeys[i % Stored], out _))
             {
                 found++;
             }

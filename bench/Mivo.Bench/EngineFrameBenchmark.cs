@@ -16,12 +16,12 @@ public class EngineFrameBenchmark
     private const int Lights = 5_000;
     private const int ChangesPerFrame = Lights / 100;
 
-    private EngineRuntime runtime = null!;
+    private EngineRuntime _Runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 720, ScreenHeight = 1280 });
+        _Runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 720, ScreenHeight = 1280 });
         var main = new SceneNode("main camera").AddComponent<Camera>()!;
         main.IsMain = true;
         var buffer = new SceneNode("buffer camera").AddComponent<Camera>()!;
@@ -41,29 +41,29 @@ public class EngineFrameBenchmark
             renderers[i].Material = new Material(shader) { Color = Color.Black };
         }
         new SceneNode("painter").AddComponent<Painter>()!.Renderers = renderers;
-        runtime.RunFrames(2);
+        _Runtime.RunFrames(2);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup() => _Runtime.Dispose();
 
     [Benchmark]
-    public void Frame() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    public void Frame() => _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
 
     /// <summary>Sets a new colour on the next <see cref="ChangesPerFrame"/> renderers every frame.</summary>
     private sealed class Painter : Component
     {
         public MeshRenderer[] Renderers = [];
-        private int next;
-        private float shade;
+        private int _Next;
+        private float _Shade;
 
         protected override void OnFrame()
         {
-            shade = shade >= 1f ? 0f : shade + 0.01f;
+            _Shade = _Shade >= 1f ? 0f : _Shade + 0.01f;
             for (var i = 0; i < ChangesPerFrame; i++)
             {
-                Renderers[next].Material!.Color = new Color(shade, 1f - shade, 0.5f);
-                next = (next + 1) % Renderers.Length;
+                Renderers[_Next].Material!.Color = new Color(_Shade, 1f - _Shade, 0.5f);
+                _Next = (_Next + 1) % Renderers.Length;
             }
         }
     }

@@ -13,13 +13,13 @@ public class EventFireBenchmark
 {
     private const int Ops = 1_000;
 
-    private Tally[] _tallies = [];
-    private int _next;
-    private R3.Subject<int> _r3 = null!;
-    private System.Reactive.Subjects.Subject<int> _rx = null!;
-    private Channel<int> _channel = null!;
-    private Channel<int> _blockChannel = null!;
-    private readonly BlockOwner _blockOwner = new();
+    private Tally[] _Tallies = [];
+    private int _Next;
+    private R3.Subject<int> _R3 = null!;
+    private System.Reactive.Subjects.Subject<int> _Rx = null!;
+    private Channel<int> _Channel = null!;
+    private Channel<int> _BlockChannel = null!;
+    private readonly BlockOwner _BlockOwner = new();
 
     [Params(1, 10)]
     public int Listeners { get; set; }
@@ -27,23 +27,23 @@ public class EventFireBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _tallies = Tally.Make(Listeners);
-        _r3 = new R3.Subject<int>();
-        _rx = new System.Reactive.Subjects.Subject<int>();
+        _Tallies = Tally.Make(Listeners);
+        _R3 = new R3.Subject<int>();
+        _Rx = new System.Reactive.Subjects.Subject<int>();
         var channels = new Root().Add<Items>("context")!.Channels;
-        _channel = channels.AddChannel<int>("on_watched")!;
-        _blockChannel = channels.AddChannel<int>("on_blocks")!;
-        foreach (var tally in _tallies)
+        _Channel = channels.AddChannel<int>("on_watched")!;
+        _BlockChannel = channels.AddChannel<int>("on_blocks")!;
+        foreach (var tally in _Tallies)
         {
-            R3.ObservableSubscribeExtensions.Subscribe(_r3, tally.Add);
-            _rx.Subscribe(tally.Add);
-            _channel.AddEventWatcher(tally);
-            _blockChannel.AddEventWatcher(_blockOwner, (_, evt) => tally.Add(evt));
+            R3.ObservableSubscribeExtensions.Subscribe(_R3, tally.Add);
+            _Rx.Subscribe(tally.Add);
+            _Channel.AddEventWatcher(tally);
+            _BlockChannel.AddEventWatcher(_BlockOwner, (_, evt) => tally.Add(evt));
         }
-        Tally.CheckOneCallEach(_tallies, () => _channel.FireEvent(++_next), nameof(ChannelFire));
-        Tally.CheckOneCallEach(_tallies, () => _blockChannel.FireEvent(++_next), nameof(ChannelFireBlocks));
-        Tally.CheckOneCallEach(_tallies, () => _r3.OnNext(++_next), nameof(R3SubjectOnNext));
-        Tally.CheckOneCallEach(_tallies, () => _rx.OnNext(++_next), nameof(RxSubjectOnNext));
+        Tally.CheckOneCallEach(_Tallies, () => _Channel.FireEvent(++_Next), nameof(ChannelFire));
+        Tally.CheckOneCallEach(_Tallies, () => _BlockChannel.FireEvent(++_Next), nameof(ChannelFireBlocks));
+        Tally.CheckOneCallEach(_Tallies, () => _R3.OnNext(++_Next), nameof(R3SubjectOnNext));
+        Tally.CheckOneCallEach(_Tallies, () => _Rx.OnNext(++_Next), nameof(RxSubjectOnNext));
     }
 
     [Benchmark(OperationsPerInvoke = Ops)]
@@ -51,7 +51,7 @@ public class EventFireBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _channel.FireEvent(++_next);
+            _Channel.FireEvent(++_Next);
         }
     }
 
@@ -60,7 +60,7 @@ public class EventFireBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _blockChannel.FireEvent(++_next);
+            _BlockChannel.FireEvent(++_Next);
         }
     }
 
@@ -69,7 +69,7 @@ public class EventFireBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _r3.OnNext(++_next);
+            _R3.OnNext(++_Next);
         }
     }
 
@@ -78,7 +78,7 @@ public class EventFireBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _rx.OnNext(++_next);
+            _Rx.OnNext(++_Next);
         }
     }
 }

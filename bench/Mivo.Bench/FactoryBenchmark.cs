@@ -12,11 +12,11 @@ namespace Mivo.Bench;
 [MemoryDiagnoser]
 public class FactoryBenchmark
 {
-    private readonly Owner owner = new();
-    private readonly string key = "key";
-    private readonly int index = 7;
-    private readonly object sharedIndexBox = 7;
-    private Func<object?, object?, object> compiled = null!;
+    private readonly Owner _Owner = new();
+    private readonly string _Key = "key";
+    private readonly int _Index = 7;
+    private readonly object _SharedIndexBox = 7;
+    private Func<object?, object?, object> _Compiled = null!;
 
     /// <summary>The floor the factory aims at: the chosen constructor compiled to a delegate of untyped arguments.</summary>
     [GlobalSetup]
@@ -26,33 +26,33 @@ public class FactoryBenchmark
         var ownerArgument = Expression.Parameter(typeof(object));
         var keyArgument = Expression.Parameter(typeof(object));
         var body = Expression.New(constructor, Expression.Convert(ownerArgument, typeof(Owner)), Expression.Convert(keyArgument, typeof(string)));
-        compiled = Expression.Lambda<Func<object?, object?, object>>(body, ownerArgument, keyArgument).Compile();
+        _Compiled = Expression.Lambda<Func<object?, object?, object>>(body, ownerArgument, keyArgument).Compile();
     }
 
     [Benchmark(Baseline = true)]
-    public object New_Keyed() => new KeyedItem(owner, key);
+    public object New_Keyed() => new KeyedItem(_Owner, _Key);
 
     [Benchmark]
-    public object CompiledDelegate_Keyed() => compiled(owner, key);
+    public object CompiledDelegate_Keyed() => _Compiled(_Owner, _Key);
 
     [Benchmark]
-    public object? Factory_Keyed() => Factory.Create<KeyedItem>(typeof(KeyedItem), owner, key);
+    public object? Factory_Keyed() => Factory.Create<KeyedItem>(typeof(KeyedItem), _Owner, _Key);
 
     [Benchmark]
-    public object? Activator_Keyed() => Activator.CreateInstance(typeof(KeyedItem), owner, key);
+    public object? Activator_Keyed() => Activator.CreateInstance(typeof(KeyedItem), _Owner, _Key);
 
     [Benchmark]
-    public object New_Indexed() => new IndexedItem(owner, index);
+    public object New_Indexed() => new IndexedItem(_Owner, _Index);
 
     [Benchmark]
-    public object? Factory_Indexed() => Factory.Create<IndexedItem>(typeof(IndexedItem), owner, index);
+    public object? Factory_Indexed() => Factory.Create<IndexedItem>(typeof(IndexedItem), _Owner, _Index);
 
     /// <summary>As a table passes its index: in a box made once and shared.</summary>
     [Benchmark]
-    public object? Factory_Indexed_SharedBox() => Factory.Create<IndexedItem>(typeof(IndexedItem), owner, sharedIndexBox);
+    public object? Factory_Indexed_SharedBox() => Factory.Create<IndexedItem>(typeof(IndexedItem), _Owner, _SharedIndexBox);
 
     [Benchmark]
-    public object? Activator_Indexed() => Activator.CreateInstance(typeof(IndexedItem), owner, index);
+    public object? Activator_Indexed() => Activator.CreateInstance(typeof(IndexedItem), _Owner, _Index);
 
     public sealed class Owner
     {

@@ -14,19 +14,19 @@ public class HandlerRequestBenchmark
 {
     private const int Ops = 1_000;
 
-    private readonly Func<int, int> _next = static value => value + 1;
-    private Handler<int, int> _handler = null!;
-    private WeakReferenceMessenger _messenger = null!;
-    private int _sum;
+    private readonly Func<int, int> _Next = static value => value + 1;
+    private Handler<int, int> _Handler = null!;
+    private WeakReferenceMessenger _Messenger = null!;
+    private int _Sum;
 
     [GlobalSetup]
     public void Setup()
     {
-        _handler = new Root().Add<Items>("context")!.Handlers.AddHandler<int, int>("next")!;
-        _handler.Setup(new NextHandler());
-        _messenger = new WeakReferenceMessenger();
-        _messenger.Register<HandlerRequestBenchmark, NextRequest>(this, static (_, request) => request.Reply(request.Value + 1));
-        if (_handler.HandleRequest(1).Result != 2 || _messenger.Send(new NextRequest(1)).Response != 2)
+        _Handler = new Root().Add<Items>("context")!.Handlers.AddHandler<int, int>("next")!;
+        _Handler.Setup(new NextHandler());
+        _Messenger = new WeakReferenceMessenger();
+        _Messenger.Register<HandlerRequestBenchmark, NextRequest>(this, static (_, request) => request.Reply(request.Value + 1));
+        if (_Handler.HandleRequest(1).Result != 2 || _Messenger.Send(new NextRequest(1)).Response != 2)
         {
             throw new InvalidOperationException("A request was not answered.");
         }
@@ -37,9 +37,9 @@ public class HandlerRequestBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _sum += _handler.HandleRequest(i).Result;
+            _Sum += _Handler.HandleRequest(i).Result;
         }
-        return _sum;
+        return _Sum;
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Ops)]
@@ -47,9 +47,9 @@ public class HandlerRequestBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _sum += _messenger.Send(new NextRequest(i)).Response;
+            _Sum += _Messenger.Send(new NextRequest(i)).Response;
         }
-        return _sum;
+        return _Sum;
     }
 
     [Benchmark(OperationsPerInvoke = Ops)]
@@ -57,8 +57,8 @@ public class HandlerRequestBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _sum += _next(i);
+            _Sum += _Next(i);
         }
-        return _sum;
+        return _Sum;
     }
 }

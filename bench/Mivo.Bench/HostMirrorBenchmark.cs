@@ -19,51 +19,51 @@ public class HostMirrorBenchmark
 {
     private const int Lights = 4_080;
 
-    private readonly string[] _keys = Keys.Make("", Lights);
-    private EngineRuntime _runtime = null!;
-    private Items _grid = null!;
-    private Items _floorGrid = null!;
-    private SceneNode _floorNode = null!;
-    private readonly SceneNode[] _floorNodes = new SceneNode[Lights];
+    private readonly string[] _Keys = Keys.Make("", Lights);
+    private EngineRuntime _Runtime = null!;
+    private Items _Grid = null!;
+    private Items _FloorGrid = null!;
+    private SceneNode _FloorNode = null!;
+    private readonly SceneNode[] _FloorNodes = new SceneNode[Lights];
 
     [GlobalSetup]
     public void Setup()
     {
         HostRegistration.Register();
         AssemblyHelper.AddModule("Mivo.Bench").Register<BenchLightHook>();
-        _runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 0, ScreenHeight = 0 });
-        _runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
-        _runtime.LoadScene(static _ => { });
+        _Runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 0, ScreenHeight = 0 });
+        _Runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
+        _Runtime.LoadScene(static _ => { });
         Log.Init(new SilentLogProvider());
-        _grid = Env.Instance!.AddContext<Items>("grid")!;
-        _floorGrid = new Root().AddContext<Items>("grid")!;
-        _floorNode = new SceneNode("floor");
-        _floorNode.KeepAcrossSceneLoads();
+        _Grid = Env.Instance!.AddContext<Items>("grid")!;
+        _FloorGrid = new Root().AddContext<Items>("grid")!;
+        _FloorNode = new SceneNode("floor");
+        _FloorNode.KeepAcrossSceneLoads();
         Mirrored();
-        var light = _grid.Add<BenchLight>("check")!;
+        var light = _Grid.Add<BenchLight>("check")!;
         if (light.Properties.GetProperty<float>("shape.level") == null || light.GetSceneNode()?.Find("shape") == null)
         {
             throw new InvalidOperationException("A light was not mirrored with its hook and binder.");
         }
-        _grid.Remove("check");
-        _runtime.Step(0);
+        _Grid.Remove("check");
+        _Runtime.Step(0);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Dispose();
+    public void Cleanup() => _Runtime.Dispose();
 
     [Benchmark(OperationsPerInvoke = Lights)]
     public void Mirrored()
     {
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _grid.Add<BenchLight>(key);
+            _Grid.Add<BenchLight>(key);
         }
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _grid.Remove(key);
+            _Grid.Remove(key);
         }
-        _runtime.Step(0);
+        _Runtime.Step(0);
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Lights)]
@@ -71,9 +71,9 @@ public class HostMirrorBenchmark
     {
         for (var i = 0; i < Lights; i++)
         {
-            var key = _keys[i];
-            _floorGrid.Add<BenchLight>(key);
-            var node = _floorNodes[i] = new SceneNode(key, _floorNode);
+            var key = _Keys[i];
+            _FloorGrid.Add<BenchLight>(key);
+            var node = _FloorNodes[i] = new SceneNode(key, _FloorNode);
             node.AddComponent<PlainComponent>();
             node.AddComponent<PlainComponent>();
             var shape = new SceneNode("shape", node);
@@ -82,9 +82,9 @@ public class HostMirrorBenchmark
         }
         for (var i = 0; i < Lights; i++)
         {
-            _floorGrid.Remove(_keys[i]);
-            _floorNodes[i].Destroy();
+            _FloorGrid.Remove(_Keys[i]);
+            _FloorNodes[i].Destroy();
         }
-        _runtime.Step(0);
+        _Runtime.Step(0);
     }
 }

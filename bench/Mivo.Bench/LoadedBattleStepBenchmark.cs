@@ -22,24 +22,24 @@ public class LoadedBattleStepBenchmark
     private const int AttribsPerCharacter = 5;
     private const int BuffsPerAttrib = 3;
 
-    private readonly Tally _fired = new();
-    private readonly Tally _plainFired = new();
-    private readonly TickEvt _evt = new(1f, 1, 1f);
-    private readonly List<PlainCharacter> _plain = [];
-    private BenchBattle _loaded = null!;
-    private BenchBattle _empty = null!;
+    private readonly Tally _Fired = new();
+    private readonly Tally _PlainFired = new();
+    private readonly TickEvt _Evt = new(1f, 1, 1f);
+    private readonly List<PlainCharacter> _Plain = [];
+    private BenchBattle _Loaded = null!;
+    private BenchBattle _Empty = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var root = new Root();
-        _loaded = Start(root.Add<BenchBattle>("loaded")!);
-        _empty = Start(root.Add<BenchBattle>("empty")!);
+        _Loaded = Start(root.Add<BenchBattle>("loaded")!);
+        _Empty = Start(root.Add<BenchBattle>("empty")!);
         var characters = 0;
         for (var t = 0; t < Fanout; t++)
         {
-            var team = _loaded.Add<BenchTeam>("t" + t)!;
-            var emptyTeam = _empty.Add<BenchTeam>("t" + t)!;
+            var team = _Loaded.Add<BenchTeam>("t" + t)!;
+            var emptyTeam = _Empty.Add<BenchTeam>("t" + t)!;
             for (var p = 0; p < Fanout; p++)
             {
                 var player = team.Add<BenchPlayer>("p" + p)!;
@@ -48,7 +48,7 @@ public class LoadedBattleStepBenchmark
                 {
                     Load(player.Add<BenchCharacter>("c" + c)!);
                     emptyPlayer.Add<BenchCharacter>("c" + c);
-                    _plain.Add(LoadPlain());
+                    _Plain.Add(LoadPlain());
                     characters++;
                 }
             }
@@ -57,24 +57,24 @@ public class LoadedBattleStepBenchmark
         {
             throw new InvalidOperationException($"The tree holds {characters} characters, not {Characters}.");
         }
-        CheckFired(_fired, LoadedStep, nameof(LoadedStep));
-        CheckFired(_plainFired, PlainStep, nameof(PlainStep));
+        CheckFired(_Fired, LoadedStep, nameof(LoadedStep));
+        CheckFired(_PlainFired, PlainStep, nameof(PlainStep));
     }
 
     [Benchmark]
-    public void LoadedStep() => _loaded._DoRun(_evt);
+    public void LoadedStep() => _Loaded._DoRun(_Evt);
 
     [Benchmark]
-    public void EmptyAspectsStep() => _empty._DoRun(_evt);
+    public void EmptyAspectsStep() => _Empty._DoRun(_Evt);
 
     [Benchmark(Baseline = true)]
     public void PlainStep()
     {
-        foreach (var character in _plain)
+        foreach (var character in _Plain)
         {
             character.RunTickers();
         }
-        foreach (var character in _plain)
+        foreach (var character in _Plain)
         {
             character.FireTriggers();
         }
@@ -101,7 +101,7 @@ public class LoadedBattleStepBenchmark
         }
         character.Tickers.AddBlockTicker(() => first.SetValue(first.Value + 1f), "raise");
         character.Tickers.AddBlockTicker(() => firstAttrib.AddBuff("b0", 1.5f, 1f, true), "rebuff");
-        character.Triggers.AddTriggerWatcher("VC_@v0", _ => _fired.Add(1));
+        character.Triggers.AddTriggerWatcher("VC_@v0", _ => _Fired.Add(1));
     }
 
     private PlainCharacter LoadPlain()
@@ -118,7 +118,7 @@ public class LoadedBattleStepBenchmark
             character.Attribs[0].AddBuff("b0", 1.5f, 1f);
             return true;
         });
-        character.AddWatcher("VC_@v0", _ => _plainFired.Add(1));
+        character.AddWatcher("VC_@v0", _ => _PlainFired.Add(1));
         return character;
     }
 

@@ -20,34 +20,34 @@ public class MindStepBenchmark
     private const int Characters = 1_000;
     private const int Fanout = 10;
 
-    private readonly Tally _mindLeaf = new();
-    private readonly Tally _plainLeaf = new();
-    private readonly TickEvt _evt = new(1f, 1, 1f);
-    private readonly List<Mind> _minds = [];
-    private readonly List<PlainNode> _plainTrees = [];
-    private BenchBattle _battle = null!;
-    private BenchBattle _bare = null!;
+    private readonly Tally _MindLeaf = new();
+    private readonly Tally _PlainLeaf = new();
+    private readonly TickEvt _Evt = new(1f, 1, 1f);
+    private readonly List<Mind> _Minds = [];
+    private readonly List<PlainNode> _PlainTrees = [];
+    private BenchBattle _Battle = null!;
+    private BenchBattle _Bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var root = new Root();
-        _battle = Start(root.Add<BenchBattle>("battle")!);
-        _bare = Start(root.Add<BenchBattle>("bare")!);
-        foreach (var (character, last) in AddCharacters(_battle))
+        _Battle = Start(root.Add<BenchBattle>("battle")!);
+        _Bare = Start(root.Add<BenchBattle>("bare")!);
+        foreach (var (character, last) in AddCharacters(_Battle))
         {
             var mind = character.Manners.Add<Mind>("ai")!;
-            Grow(mind, character, last ? () => _mindLeaf.Add(1) : null);
-            _minds.Add(mind);
-            _plainTrees.Add(GrowPlain(last ? () => _plainLeaf.Add(1) : null));
+            Grow(mind, character, last ? () => _MindLeaf.Add(1) : null);
+            _Minds.Add(mind);
+            _PlainTrees.Add(GrowPlain(last ? () => _PlainLeaf.Add(1) : null));
         }
-        foreach (var _ in AddCharacters(_bare))
+        foreach (var _ in AddCharacters(_Bare))
         {
         }
-        Tally.CheckOneCallEach([_mindLeaf], MindsExecute, nameof(MindsExecute));
-        Tally.CheckOneCallEach([_mindLeaf], BattleStepWithMinds, nameof(BattleStepWithMinds));
-        Tally.CheckOneCallEach([_plainLeaf], PlainTrees, nameof(PlainTrees));
-        if (_minds[0].Execute(null) != ActionResult.Success || _plainTrees[0].Tick() != PlainResult.Success)
+        Tally.CheckOneCallEach([_MindLeaf], MindsExecute, nameof(MindsExecute));
+        Tally.CheckOneCallEach([_MindLeaf], BattleStepWithMinds, nameof(BattleStepWithMinds));
+        Tally.CheckOneCallEach([_PlainLeaf], PlainTrees, nameof(PlainTrees));
+        if (_Minds[0].Execute(null) != ActionResult.Success || _PlainTrees[0].Tick() != PlainResult.Success)
         {
             throw new InvalidOperationException("A tree did not answer Success.");
         }
@@ -56,22 +56,22 @@ public class MindStepBenchmark
     [Benchmark]
     public void MindsExecute()
     {
-        foreach (var mind in _minds)
+        foreach (var mind in _Minds)
         {
             mind.Execute(null);
         }
     }
 
     [Benchmark]
-    public void BattleStepWithMinds() => _battle._DoRun(_evt);
+    public void BattleStepWithMinds() => _Battle._DoRun(_Evt);
 
     [Benchmark]
-    public void BattleStepWithoutMinds() => _bare._DoRun(_evt);
+    public void BattleStepWithoutMinds() => _Bare._DoRun(_Evt);
 
     [Benchmark(Baseline = true)]
     public void PlainTrees()
     {
-        foreach (var tree in _plainTrees)
+        foreach (var tree in _PlainTrees)
         {
             tree.Tick();
         }

@@ -15,27 +15,27 @@ public class PatternMatcherBenchmark
 
     private static readonly string[] Paths = ["a/b/c", "a/bb/c", "a/b/d", "x/b/c", "a/b/c/d", "a", "a/b/c/d/e/f"];
 
-    private readonly PatternMatcher _oneSegment = new('/', "a/*/c");
-    private readonly PatternMatcher _anySegments = new('/', "a/**");
-    private readonly Regex _oneSegmentRegex = new("^a/[^/]*/c$", RegexOptions.Compiled | RegexOptions.CultureInvariant);
-    private readonly Regex _anySegmentsRegex = new("^a/.*$", RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.Singleline);
+    private readonly PatternMatcher _OneSegment = new('/', "a/*/c");
+    private readonly PatternMatcher _AnySegments = new('/', "a/**");
+    private readonly Regex _OneSegmentRegex = new("^a/[^/]*/c$", RegexOptions.Compiled | RegexOptions.CultureInvariant);
+    private readonly Regex _AnySegmentsRegex = new("^a/.*$", RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.Singleline);
 
     // Both sides are called through a delegate, so the loop costs them the same.
-    private Func<string, bool> _oneSegmentMatch = null!;
-    private Func<string, bool> _anySegmentsMatch = null!;
-    private Func<string, bool> _oneSegmentRegexMatch = null!;
-    private Func<string, bool> _anySegmentsRegexMatch = null!;
+    private Func<string, bool> _OneSegmentMatch = null!;
+    private Func<string, bool> _AnySegmentsMatch = null!;
+    private Func<string, bool> _OneSegmentRegexMatch = null!;
+    private Func<string, bool> _AnySegmentsRegexMatch = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _oneSegmentMatch = _oneSegment.IsMatched;
-        _anySegmentsMatch = _anySegments.IsMatched;
-        _oneSegmentRegexMatch = _oneSegmentRegex.IsMatch;
-        _anySegmentsRegexMatch = _anySegmentsRegex.IsMatch;
+        _OneSegmentMatch = _OneSegment.IsMatched;
+        _AnySegmentsMatch = _AnySegments.IsMatched;
+        _OneSegmentRegexMatch = _OneSegmentRegex.IsMatch;
+        _AnySegmentsRegexMatch = _AnySegmentsRegex.IsMatch;
         foreach (var path in Paths)
         {
-            if (_oneSegment.IsMatched(path) != _oneSegmentRegex.IsMatch(path) || _anySegments.IsMatched(path) != _anySegmentsRegex.IsMatch(path))
+            if (_OneSegment.IsMatched(path) != _OneSegmentRegex.IsMatch(path) || _AnySegments.IsMatched(path) != _AnySegmentsRegex.IsMatch(path))
             {
                 throw new InvalidOperationException($"The pattern and the expression disagree on \"{path}\".");
             }
@@ -44,19 +44,19 @@ public class PatternMatcherBenchmark
 
     [Benchmark(OperationsPerInvoke = Ops)]
     [BenchmarkCategory("a/*/c")]
-    public int MatcherOneSegment() => Count(_oneSegmentMatch);
+    public int MatcherOneSegment() => Count(_OneSegmentMatch);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Ops)]
     [BenchmarkCategory("a/*/c")]
-    public int RegexOneSegment() => Count(_oneSegmentRegexMatch);
+    public int RegexOneSegment() => Count(_OneSegmentRegexMatch);
 
     [Benchmark(OperationsPerInvoke = Ops)]
     [BenchmarkCategory("a/**")]
-    public int MatcherAnySegments() => Count(_anySegmentsMatch);
+    public int MatcherAnySegments() => Count(_AnySegmentsMatch);
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Ops)]
     [BenchmarkCategory("a/**")]
-    public int RegexAnySegments() => Count(_anySegmentsRegexMatch);
+    public int RegexAnySegments() => Count(_AnySegmentsRegexMatch);
 
     private static int Count(Func<string, bool> isMatched)
     {

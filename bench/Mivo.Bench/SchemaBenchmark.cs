@@ -14,70 +14,70 @@ namespace Mivo.Bench;
 [MemoryDiagnoser]
 public class SchemaBenchmark
 {
-    private readonly SkillConfigT _skill = SchemaRecords.Skill();
-    private readonly MapConfigT _map = SchemaRecords.Map();
-    private readonly FlatBufferBuilder _builder = new(1024);
-    private byte[] _skillBytes = [];
-    private byte[] _mapBytes = [];
-    private byte[] _skillJson = [];
-    private byte[] _mapJson = [];
+    private readonly SkillConfigT _Skill = SchemaRecords.Skill();
+    private readonly MapConfigT _Map = SchemaRecords.Map();
+    private readonly FlatBufferBuilder _Builder = new(1024);
+    private byte[] _SkillBytes = [];
+    private byte[] _MapBytes = [];
+    private byte[] _SkillJson = [];
+    private byte[] _MapJson = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        _skillBytes = _skill.SerializeToBinary();
-        _mapBytes = _map.SerializeToBinary();
-        _skillJson = JsonSerializer.SerializeToUtf8Bytes(_skill);
-        _mapJson = JsonSerializer.SerializeToUtf8Bytes(_map);
+        _SkillBytes = _Skill.SerializeToBinary();
+        _MapBytes = _Map.SerializeToBinary();
+        _SkillJson = JsonSerializer.SerializeToUtf8Bytes(_Skill);
+        _MapJson = JsonSerializer.SerializeToUtf8Bytes(_Map);
     }
 
     [Benchmark]
     [BenchmarkCategory("SkillPack")]
-    public byte[] SkillSerializeToBinary() => _skill.SerializeToBinary();
+    public byte[] SkillSerializeToBinary() => _Skill.SerializeToBinary();
 
     [Benchmark]
     [BenchmarkCategory("SkillPack")]
     public byte[] SkillPackReusedBuilder()
     {
-        _builder.Clear();
-        _builder.Finish(SkillConfig.Pack(_builder, _skill).Value);
-        return _builder.SizedByteArray();
+        _Builder.Clear();
+        _Builder.Finish(SkillConfig.Pack(_Builder, _Skill).Value);
+        return _Builder.SizedByteArray();
     }
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("SkillPack")]
-    public byte[] SkillJsonSerialize() => JsonSerializer.SerializeToUtf8Bytes(_skill);
+    public byte[] SkillJsonSerialize() => JsonSerializer.SerializeToUtf8Bytes(_Skill);
 
     [Benchmark]
     [BenchmarkCategory("SkillUnpack")]
-    public SkillConfigT SkillDeserializeFromBinary() => SkillConfigT.DeserializeFromBinary(_skillBytes);
+    public SkillConfigT SkillDeserializeFromBinary() => SkillConfigT.DeserializeFromBinary(_SkillBytes);
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("SkillUnpack")]
-    public SkillConfigT? SkillJsonDeserialize() => JsonSerializer.Deserialize<SkillConfigT>(_skillJson);
+    public SkillConfigT? SkillJsonDeserialize() => JsonSerializer.Deserialize<SkillConfigT>(_SkillJson);
 
     [Benchmark]
     [BenchmarkCategory("MapPack")]
-    public byte[] MapSerializeToBinary() => _map.SerializeToBinary();
+    public byte[] MapSerializeToBinary() => _Map.SerializeToBinary();
 
     [Benchmark]
     [BenchmarkCategory("MapPack")]
     public byte[] MapPackReusedBuilder()
     {
-        _builder.Clear();
-        _builder.Finish(MapConfig.Pack(_builder, _map).Value);
-        return _builder.SizedByteArray();
+        _Builder.Clear();
+        _Builder.Finish(MapConfig.Pack(_Builder, _Map).Value);
+        return _Builder.SizedByteArray();
     }
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("MapPack")]
-    public byte[] MapJsonSerialize() => JsonSerializer.SerializeToUtf8Bytes(_map);
+    public byte[] MapJsonSerialize() => JsonSerializer.SerializeToUtf8Bytes(_Map);
 
     [Benchmark]
     [BenchmarkCategory("MapUnpack")]
-    public MapConfigT MapDeserializeFromBinary() => MapConfigT.DeserializeFromBinary(_mapBytes);
+    public MapConfigT MapDeserializeFromBinary() => MapConfigT.DeserializeFromBinary(_MapBytes);
 
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("MapUnpack")]
-    public MapConfigT? MapJsonDeserialize() => JsonSerializer.Deserialize<MapConfigT>(_mapJson);
+    public MapConfigT? MapJsonDeserialize() => JsonSerializer.Deserialize<MapConfigT>(_MapJson);
 }

@@ -10,19 +10,19 @@ namespace Mivo.Bench;
 [MemoryDiagnoser]
 public class ScreenRenderBenchmark
 {
-    private EngineRuntime runtime = null!;
+    private EngineRuntime _Runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 450, ScreenHeight = 800 });
+        _Runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 450, ScreenHeight = 800 });
         LightGridScene.Build();
-        runtime.RunFrames(2);
+        _Runtime.RunFrames(2);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup() => _Runtime.Dispose();
 
     [Benchmark]
-    public void Frame() => runtime.Step(EngineSettings.DefaultFixedDeltaTime);
+    public void Frame() => _Runtime.Step(EngineSettings.DefaultFixedDeltaTime);
 }

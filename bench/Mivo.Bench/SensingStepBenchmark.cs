@@ -17,43 +17,43 @@ public class SensingStepBenchmark
     private const int Characters = 200;
     private const float Radius = 50f;
 
-    private readonly TickEvt _evt = new(1f, 1, 1f);
-    private readonly Vector2[] _positions = new Vector2[Characters];
-    private BenchBattle _battle = null!;
-    private Sensor<PlacedCharacter, PlacedCharacter> _probe = null!;
+    private readonly TickEvt _Evt = new(1f, 1, 1f);
+    private readonly Vector2[] _Positions = new Vector2[Characters];
+    private BenchBattle _Battle = null!;
+    private Sensor<PlacedCharacter, PlacedCharacter> _Probe = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var root = new Root();
-        _battle = root.Add<BenchBattle>("sensing")!;
-        _battle.Manners.AddSensorsUpdater<PlacedSensorsUpdater>();
-        _battle.Handlers.HandleRequest<None, None>(BattleConsts.HandlerStart, None.Value);
+        _Battle = root.Add<BenchBattle>("sensing")!;
+        _Battle.Manners.AddSensorsUpdater<PlacedSensorsUpdater>();
+        _Battle.Handlers.HandleRequest<None, None>(BattleConsts.HandlerStart, None.Value);
         var random = new Random(1226);
         var on = new SensorConfigT { Enabled = true };
         for (var i = 0; i < Characters; i++)
         {
-            _positions[i] = new Vector2((float)random.NextDouble() * 100f, (float)random.NextDouble() * 100f);
-            var character = _battle.Add<PlacedCharacter>("c" + i)!;
-            character.Position = _positions[i];
+            _Positions[i] = new Vector2((float)random.NextDouble() * 100f, (float)random.NextDouble() * 100f);
+            var character = _Battle.Add<PlacedCharacter>("c" + i)!;
+            character.Position = _Positions[i];
             var sensor = character.Sensors.AddSensor<Sensor<PlacedCharacter, PlacedCharacter>>("eye", on)!;
             sensor.AddFilter<ConstantSphereFilter<PlacedCharacter>>(Radius);
-            _probe ??= sensor;
+            _Probe ??= sensor;
         }
         SensingStep();
         var expected = 0;
         for (var j = 1; j < Characters; j++)
         {
-            expected += Vector2.Distance(_positions[0], _positions[j]) < Radius ? 1 : 0;
+            expected += Vector2.Distance(_Positions[0], _Positions[j]) < Radius ? 1 : 0;
         }
-        if (_probe.DetectedCount != expected || PlainNestedLoop() == 0)
+        if (_Probe.DetectedCount != expected || PlainNestedLoop() == 0)
         {
-            throw new InvalidOperationException($"The first sensor detects {_probe.DetectedCount}, not {expected}.");
+            throw new InvalidOperationException($"The first sensor detects {_Probe.DetectedCount}, not {expected}.");
         }
     }
 
     [Benchmark]
-    public void SensingStep() => _battle._DoRun(_evt);
+    public void SensingStep() => _Battle._DoRun(_Evt);
 
     [Benchmark(Baseline = true)]
     public int PlainNestedLoop()
@@ -63,7 +63,7 @@ public class SensingStepBenchmark
         {
             for (var j = 0; j < Characters; j++)
             {
-                if (i != j && Vector2.Distance(_positions[i], _positions[j]) < Radius)
+                if (i != j && Vector2.Distance(_Positions[i], _Positions[j]) < Radius)
                 {
                     inside++;
                 }

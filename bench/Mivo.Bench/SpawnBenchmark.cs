@@ -22,67 +22,67 @@ public class SpawnBenchmark
     private const int Lights = 4_080;
     private const string Template = "bench_bulb";
 
-    private readonly string[] _keys = new string[Lights];
-    private readonly SceneNode[] _nodes = new SceneNode[Lights];
-    private EngineRuntime _runtime = null!;
-    private Items _grid = null!;
-    private SceneNode _gridNode = null!;
-    private SceneNode _template = null!;
-    private Items _floorGrid = null!;
-    private SceneNode _floorNode = null!;
-    private Material _material = null!;
+    private readonly string[] _Keys = new string[Lights];
+    private readonly SceneNode[] _Nodes = new SceneNode[Lights];
+    private EngineRuntime _Runtime = null!;
+    private Items _Grid = null!;
+    private SceneNode _GridNode = null!;
+    private SceneNode _Template = null!;
+    private Items _FloorGrid = null!;
+    private SceneNode _FloorNode = null!;
+    private Material _Material = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         for (var i = 0; i < Lights; i++)
         {
-            _keys[i] = $"{i / 85},{i % 85}";
+            _Keys[i] = $"{i / 85},{i % 85}";
         }
         HostRegistration.Register();
-        _runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 0, ScreenHeight = 0 });
-        _runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
-        _material = new Material(Shader.Find(Shader.UnlitColorName)!) { Color = Color.FromBytes(34, 34, 42) };
-        _runtime.Resources.RegisterTemplate("Templates/" + Template, root =>
+        _Runtime = new EngineRuntime(new EngineSettings { ScreenWidth = 0, ScreenHeight = 0 });
+        _Runtime.AddStartHook(HostEnv.OnBeforeSceneLoad);
+        _Material = new Material(Shader.Find(Shader.UnlitColorName)!) { Color = Color.FromBytes(34, 34, 42) };
+        _Runtime.Resources.RegisterTemplate("Templates/" + Template, root =>
         {
             var shape = new SceneNode("shape", root);
             var renderer = shape.AddComponent<MeshRenderer>()!;
             renderer.Shape = MeshShape.Disc;
-            renderer.SharedMaterial = _material;
+            renderer.SharedMaterial = _Material;
             shape.AddComponent<MeshRendererBinder>();
         });
-        _runtime.LoadScene(static _ => { });
+        _Runtime.LoadScene(static _ => { });
         Log.Init(new SilentLogProvider());
-        _grid = Env.Instance!.AddContext<Items>("grid")!;
-        _gridNode = _grid.GetSceneNode()!;
-        _template = _runtime.Resources.LoadTemplate("Templates/" + Template)!;
-        _floorGrid = new Root().AddContext<Items>("grid")!;
-        _floorNode = new SceneNode("floor");
-        _floorNode.KeepAcrossSceneLoads();
-        var light = _grid.DoSpawn<Items>("check", Template, HostEnvConsts.AppSpawnerName);
+        _Grid = Env.Instance!.AddContext<Items>("grid")!;
+        _GridNode = _Grid.GetSceneNode()!;
+        _Template = _Runtime.Resources.LoadTemplate("Templates/" + Template)!;
+        _FloorGrid = new Root().AddContext<Items>("grid")!;
+        _FloorNode = new SceneNode("floor");
+        _FloorNode.KeepAcrossSceneLoads();
+        var light = _Grid.DoSpawn<Items>("check", Template, HostEnvConsts.AppSpawnerName);
         if (light?.Properties.GetProperty<Color>("shape.color") == null || light.GetSceneNode()?.Find("shape")?.GetComponent<MeshRenderer>() == null)
         {
             throw new InvalidOperationException("A light was not spawned with its shape and binder.");
         }
-        _grid.Remove("check");
-        _runtime.Step(0);
+        _Grid.Remove("check");
+        _Runtime.Step(0);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Dispose();
+    public void Cleanup() => _Runtime.Dispose();
 
     [Benchmark(OperationsPerInvoke = Lights)]
     public void Spawned()
     {
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _grid.DoSpawn<Items>(key, Template, HostEnvConsts.AppSpawnerName);
+            _Grid.DoSpawn<Items>(key, Template, HostEnvConsts.AppSpawnerName);
         }
-        foreach (var key in _keys)
+        foreach (var key in _Keys)
         {
-            _grid.Remove(key);
+            _Grid.Remove(key);
         }
-        _runtime.Step(0);
+        _Runtime.Step(0);
     }
 
     [Benchmark(OperationsPerInvoke = Lights)]
@@ -90,14 +90,14 @@ public class SpawnBenchmark
     {
         for (var i = 0; i < Lights; i++)
         {
-            var node = _nodes[i] = _runtime.Instantiate(_template, _gridNode)!;
-            node.Name = _keys[i];
+            var node = _Nodes[i] = _Runtime.Instantiate(_Template, _GridNode)!;
+            node.Name = _Keys[i];
         }
-        foreach (var node in _nodes)
+        foreach (var node in _Nodes)
         {
             node.Destroy();
         }
-        _runtime.Step(0);
+        _Runtime.Step(0);
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Lights)]
@@ -105,21 +105,21 @@ public class SpawnBenchmark
     {
         for (var i = 0; i < Lights; i++)
         {
-            var key = _keys[i];
-            _floorGrid.Add<Items>(key);
-            var node = _nodes[i] = new SceneNode(key, _floorNode);
+            var key = _Keys[i];
+            _FloorGrid.Add<Items>(key);
+            var node = _Nodes[i] = new SceneNode(key, _FloorNode);
             node.AddComponent<PlainComponent>();
             var shape = new SceneNode("shape", node);
             var renderer = shape.AddComponent<MeshRenderer>()!;
             renderer.Shape = MeshShape.Disc;
-            renderer.SharedMaterial = _material;
+            renderer.SharedMaterial = _Material;
             shape.AddComponent<PlainComponent>();
         }
         for (var i = 0; i < Lights; i++)
         {
-            _floorGrid.Remove(_keys[i]);
-            _nodes[i].Destroy();
+            _FloorGrid.Remove(_Keys[i]);
+            _Nodes[i].Destroy();
         }
-        _runtime.Step(0);
+        _Runtime.Step(0);
     }
 }

@@ -15,36 +15,36 @@ public class SpellCastBenchmark
 {
     private const int Targets = 100;
 
-    private readonly TickEvt _evt = new(1f, 1, 1f);
-    private readonly List<PlainTarget> _plainTargets = [];
-    private readonly List<Func<bool>> _plainSteps = [];
-    private BenchBattle _battle = null!;
-    private PlacedCharacter _caster = null!;
-    private PlacedCharacter[] _targets = null!;
-    private BenchCaster _book = null!;
-    private BuffSpellDataT _data = null!;
+    private readonly TickEvt _Evt = new(1f, 1, 1f);
+    private readonly List<PlainTarget> _PlainTargets = [];
+    private readonly List<Func<bool>> _PlainSteps = [];
+    private BenchBattle _Battle = null!;
+    private PlacedCharacter _Caster = null!;
+    private PlacedCharacter[] _Targets = null!;
+    private BenchCaster _Book = null!;
+    private BuffSpellDataT _Data = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var root = new Root();
-        _battle = root.Add<BenchBattle>("spells")!;
-        _battle.Handlers.HandleRequest<None, None>(BattleConsts.HandlerStart, None.Value);
+        _Battle = root.Add<BenchBattle>("spells")!;
+        _Battle.Handlers.HandleRequest<None, None>(BattleConsts.HandlerStart, None.Value);
         // The caster first, so the targets' late passes run the tasks its steps schedule in the same step.
-        _caster = _battle.Add<PlacedCharacter>("caster")!;
-        _book = new BenchCaster(_caster);
-        _targets = new PlacedCharacter[Targets];
+        _Caster = _Battle.Add<PlacedCharacter>("caster")!;
+        _Book = new BenchCaster(_Caster);
+        _Targets = new PlacedCharacter[Targets];
         for (var i = 0; i < Targets; i++)
         {
-            _targets[i] = _battle.Add<PlacedCharacter>("t" + i)!;
-            _targets[i].Attribs.AddAttrib("hp", 10f);
-            _plainTargets.Add(new PlainTarget(10f));
+            _Targets[i] = _Battle.Add<PlacedCharacter>("t" + i)!;
+            _Targets[i].Attribs.AddAttrib("hp", 10f);
+            _PlainTargets.Add(new PlainTarget(10f));
         }
         for (var i = 0; i < 10; i++)
         {
-            _plainSteps.Add(static () => false);
+            _PlainSteps.Add(static () => false);
         }
-        _data = new BuffSpellDataT { TaskData = new AddBuffTaskDataT { AttribKey = "hp", BuffKind = "boost", Factor = 1f, Delta = 5f } };
+        _Data = new BuffSpellDataT { TaskData = new AddBuffTaskDataT { AttribKey = "hp", BuffKind = "boost", Factor = 1f, Delta = 5f } };
         if (!CastAndRun() || PlainSpell() != 10f * Targets)
         {
             throw new InvalidOperationException("The spell did not run through in one step.");
@@ -54,25 +54,25 @@ public class SpellCastBenchmark
     [Benchmark]
     public bool CastAndRun()
     {
-        var spell = new TenStepSpell(_caster, _book, _caster.CurrentTime, _data, _targets);
-        _book.CastSpell(spell);
-        _battle._DoRun(_evt);
-        return spell.Finished && spell.GetSubTasksCount() == 10 && _caster.Tasks.GetTasksCount() == 0;
+        var spell = new TenStepSpell(_Caster, _Book, _Caster.CurrentTime, _Data, _Targets);
+        _Book.CastSpell(spell);
+        _Battle._DoRun(_Evt);
+        return spell.Finished && spell.GetSubTasksCount() == 10 && _Caster.Tasks.GetTasksCount() == 0;
     }
 
     [Benchmark(Baseline = true)]
     public float PlainSpell()
     {
-        foreach (var step in _plainSteps)
+        foreach (var step in _PlainSteps)
         {
             step();
         }
         var total = 0f;
-        foreach (var target in _plainTargets)
+        foreach (var target in _PlainTargets)
         {
             target.Add("boost", 1f, 5f);
         }
-        foreach (var target in _plainTargets)
+        foreach (var target in _PlainTargets)
         {
             target.Remove("boost");
             total += target.Value;
@@ -82,12 +82,12 @@ public class SpellCastBenchmark
 
     private sealed class PlainTarget
     {
-        private readonly float _base;
-        private readonly List<(string Kind, float Factor, float Delta)> _buffs = [];
+        private readonly float _Base;
+        private readonly List<(string Kind, float Factor, float Delta)> _Buffs = [];
 
         public PlainTarget(float value)
         {
-            _base = value;
+            _Base = value;
             Value = value;
         }
 
@@ -95,20 +95,20 @@ public class SpellCastBenchmark
 
         public void Add(string kind, float factor, float delta)
         {
-            _buffs.Add((kind, factor, delta));
+            _Buffs.Add((kind, factor, delta));
             Fold();
         }
 
         public void Remove(string kind)
         {
-            _buffs.RemoveAll(buff => buff.Kind == kind);
+            _Buffs.RemoveAll(buff => buff.Kind == kind);
             Fold();
         }
 
         private void Fold()
         {
-            var value = _base;
-            foreach (var (_, factor, delta) in _buffs)
+            var value = _Base;
+            foreach (var (_, factor, delta) in _Buffs)
             {
                 value = (value * factor) + delta;
             }

@@ -13,16 +13,16 @@ public class TableBenchmark
     private const int Stored = 100;
     private const int Ops = 1_000;
 
-    private readonly IndexedItemTable _table = new();
-    private readonly List<IndexedItem> _list = [];
+    private readonly IndexedItemTable _Table = new();
+    private readonly List<IndexedItem> _List = [];
 
     [GlobalSetup]
     public void Setup()
     {
         for (var i = 0; i < Stored; i++)
         {
-            _table.Add();
-            _list.Add(new IndexedItem(_table, i));
+            _Table.Add();
+            _List.Add(new IndexedItem(_Table, i));
         }
     }
 
@@ -32,8 +32,8 @@ public class TableBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _table.Add();
-            _table.Remove(_table.Count - 1);
+            _Table.Add();
+            _Table.Remove(_Table.Count - 1);
         }
     }
 
@@ -43,8 +43,8 @@ public class TableBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _list.Add(new IndexedItem(_table, _list.Count));
-            _list.RemoveAt(_list.Count - 1);
+            _List.Add(new IndexedItem(_Table, _List.Count));
+            _List.RemoveAt(_List.Count - 1);
         }
     }
 
@@ -54,8 +54,8 @@ public class TableBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _table.Add();
-            _table.Remove(0);
+            _Table.Add();
+            _Table.Remove(0);
         }
     }
 
@@ -65,8 +65,8 @@ public class TableBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _list.Add(new IndexedItem(_table, _list.Count));
-            _list.RemoveAt(0);
+            _List.Add(new IndexedItem(_Table, _List.Count));
+            _List.RemoveAt(0);
         }
     }
 }

@@ -16,36 +16,36 @@ public class TickRelayBenchmark
     private const float Step = 0.02f;
     private static readonly int[] Fanouts = [10, 9, 10];
 
-    private readonly Tally _contextLeaf = new();
-    private readonly Tally _subjectLeaf = new();
-    private readonly BlockOwner _blockOwner = new();
-    private Root _root = null!;
-    private R3.Subject<TickEvt> _subjectRoot = null!;
-    private int _subjectTicks;
+    private readonly Tally _ContextLeaf = new();
+    private readonly Tally _SubjectLeaf = new();
+    private readonly BlockOwner _BlockOwner = new();
+    private Root _Root = null!;
+    private R3.Subject<TickEvt> _SubjectRoot = null!;
+    private int _SubjectTicks;
 
     [GlobalSetup]
     public void Setup()
     {
-        _root = new Root();
-        _subjectRoot = new R3.Subject<TickEvt>();
+        _Root = new Root();
+        _SubjectRoot = new R3.Subject<TickEvt>();
         var made = new int[2];
-        Grow(_root, _subjectRoot, 0, made);
+        Grow(_Root, _SubjectRoot, 0, made);
         if (made[0] != Contexts || made[1] != Contexts)
         {
             throw new InvalidOperationException($"The trees hold {made[0]} tickables and {made[1]} subjects, not {Contexts}.");
         }
-        Tally.CheckOneCallEach([_contextLeaf], RootTick, nameof(RootTick));
-        Tally.CheckOneCallEach([_subjectLeaf], SubjectTreeOnNext, nameof(SubjectTreeOnNext));
+        Tally.CheckOneCallEach([_ContextLeaf], RootTick, nameof(RootTick));
+        Tally.CheckOneCallEach([_SubjectLeaf], SubjectTreeOnNext, nameof(SubjectTreeOnNext));
     }
 
     [Benchmark]
-    public void RootTick() => _root.Tick(_root.Time + Step, Step);
+    public void RootTick() => _Root.Tick(_Root.Time + Step, Step);
 
     [Benchmark(Baseline = true)]
     public void SubjectTreeOnNext()
     {
-        _subjectTicks++;
-        _subjectRoot.OnNext(new TickEvt(_subjectTicks * Step, _subjectTicks, _subjectTicks * Step));
+        _SubjectTicks++;
+        _SubjectRoot.OnNext(new TickEvt(_SubjectTicks * Step, _SubjectTicks, _SubjectTicks * Step));
     }
 
     private void Grow(Dict<IContext> parent, R3.Subject<TickEvt> parentSubject, int level, int[] made)
@@ -65,8 +65,8 @@ public class TickRelayBenchmark
             else if (made[1] == Contexts)
             {
                 // The last leaf of each tree counts its ticks, so the set-up sees a tick reach the bottom.
-                tickable!.ChannelOnTick!.AddEventWatcher(_blockOwner, (_, _) => _contextLeaf.Add(1));
-                R3.ObservableSubscribeExtensions.Subscribe(subject, _ => _subjectLeaf.Add(1));
+                tickable!.ChannelOnTick!.AddEventWatcher(_BlockOwner, (_, _) => _ContextLeaf.Add(1));
+                R3.ObservableSubscribeExtensions.Subscribe(subject, _ => _SubjectLeaf.Add(1));
             }
         }
     }

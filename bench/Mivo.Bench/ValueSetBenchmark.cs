@@ -12,13 +12,13 @@ public class ValueSetBenchmark
 {
     private const int Ops = 1_000;
 
-    private Tally[] _tallies = [];
-    private int _next;
-    private R3.ReactiveProperty<int> _r3 = null!;
-    private MvvmValue _mvvm = null!;
-    private EventValue _event = null!;
-    private Var<int> _var = null!;
-    private Property<int> _property = null!;
+    private Tally[] _Tallies = [];
+    private int _Next;
+    private R3.ReactiveProperty<int> _R3 = null!;
+    private MvvmValue _Mvvm = null!;
+    private EventValue _Event = null!;
+    private Var<int> _Var = null!;
+    private Property<int> _Property = null!;
 
     [Params(1, 10)]
     public int Listeners { get; set; }
@@ -26,32 +26,32 @@ public class ValueSetBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _tallies = Tally.Make(Listeners);
-        _r3 = new R3.ReactiveProperty<int>(0);
-        _mvvm = new MvvmValue();
-        _event = new EventValue();
+        _Tallies = Tally.Make(Listeners);
+        _R3 = new R3.ReactiveProperty<int>(0);
+        _Mvvm = new MvvmValue();
+        _Event = new EventValue();
         var context = new Root().Add<Items>("context")!;
-        _var = context.Vars.AddVar("count", 0)!;
-        _property = context.Properties.AddProperty("count", 0)!;
-        foreach (var tally in _tallies)
+        _Var = context.Vars.AddVar("count", 0)!;
+        _Property = context.Properties.AddProperty("count", 0)!;
+        foreach (var tally in _Tallies)
         {
-            _var.AddValueWatcher(tally, false);
-            _property.AddValueWatcher(tally, false);
-            R3.ObservableSubscribeExtensions.Subscribe(_r3, tally.Add);
-            _mvvm.PropertyChanged += (sender, e) =>
+            _Var.AddValueWatcher(tally, false);
+            _Property.AddValueWatcher(tally, false);
+            R3.ObservableSubscribeExtensions.Subscribe(_R3, tally.Add);
+            _Mvvm.PropertyChanged += (sender, e) =>
             {
                 if (e.PropertyName == nameof(MvvmValue.Value))
                 {
                     tally.Add(((MvvmValue)sender!).Value);
                 }
             };
-            _event.Changed += tally.Add;
+            _Event.Changed += tally.Add;
         }
-        Tally.CheckOneCallEach(_tallies, () => _var.SetValue(++_next), nameof(VarSet));
-        Tally.CheckOneCallEach(_tallies, () => _property.SetValue(++_next), nameof(PropertySet));
-        Tally.CheckOneCallEach(_tallies, () => _r3.Value = ++_next, nameof(R3ReactiveProperty));
-        Tally.CheckOneCallEach(_tallies, () => _mvvm.Value = ++_next, nameof(MvvmSetProperty));
-        Tally.CheckOneCallEach(_tallies, () => _event.Value = ++_next, nameof(CSharpEvent));
+        Tally.CheckOneCallEach(_Tallies, () => _Var.SetValue(++_Next), nameof(VarSet));
+        Tally.CheckOneCallEach(_Tallies, () => _Property.SetValue(++_Next), nameof(PropertySet));
+        Tally.CheckOneCallEach(_Tallies, () => _R3.Value = ++_Next, nameof(R3ReactiveProperty));
+        Tally.CheckOneCallEach(_Tallies, () => _Mvvm.Value = ++_Next, nameof(MvvmSetProperty));
+        Tally.CheckOneCallEach(_Tallies, () => _Event.Value = ++_Next, nameof(CSharpEvent));
     }
 
     [Benchmark(OperationsPerInvoke = Ops)]
@@ -59,7 +59,7 @@ public class ValueSetBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _var.SetValue(++_next);
+            _Var.SetValue(++_Next);
         }
     }
 
@@ -68,7 +68,7 @@ public class ValueSetBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _property.SetValue(++_next);
+            _Property.SetValue(++_Next);
         }
     }
 
@@ -77,7 +77,7 @@ public class ValueSetBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _r3.Value = ++_next;
+            _R3.Value = ++_Next;
         }
     }
 
@@ -86,7 +86,7 @@ public class ValueSetBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _mvvm.Value = ++_next;
+            _Mvvm.Value = ++_Next;
         }
     }
 
@@ -95,7 +95,7 @@ public class ValueSetBenchmark
     {
         for (var i = 0; i < Ops; i++)
         {
-            _event.Value = ++_next;
+            _Event.Value = ++_Next;
         }
     }
 }

@@ -7,16 +7,16 @@ namespace Mivo.Engine.Raylib;
 /// </summary>
 internal struct ButtonEdgeFilter
 {
-    private bool isHeld;
+    private bool _IsHeld;
 
     /// <summary>The phase to report for an edge (true: a press), or none when it is not the window's.</summary>
     public PointerPhase? Accept(bool isPress, bool isCursorOverWindow)
     {
-        if (isPress == isHeld || (isPress && !isCursorOverWindow))
+        if (isPress == _IsHeld || (isPress && !isCursorOverWindow))
         {
             return null;
         }
-        isHeld = isPress;
+        _IsHeld = isPress;
         return isPress ? PointerPhase.Pressed : PointerPhase.Released;
     }
 }

@@ -22,24 +22,24 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
 {
     private const int MinimumSize = 120;
 
-    private static nint heldDisplay;
+    private static nint _HeldDisplay;
 
-    private readonly WindowOptions options;
-    private readonly GpuScreenSurface? gpuSurface;
-    private readonly XInputButtonEvents? buttonEvents = XInputButtonEvents.Open(heldDisplay);
-    private readonly List<bool> buttonEdges = [];
-    private ButtonEdgeFilter buttonFilter;
-    private Raylib_cs.Texture2D screenTexture;
-    private byte[] screenBytes = [];
-    private int framesDrawn;
-    private bool open = true;
-    private bool drawnOnGpu;
-    private string? frameScreenshotPath;
+    private readonly WindowOptions _Options;
+    private readonly GpuScreenSurface? _GpuSurface;
+    private readonly XInputButtonEvents? _ButtonEvents = XInputButtonEvents.Open(_HeldDisplay);
+    private readonly List<bool> _ButtonEdges = [];
+    private ButtonEdgeFilter _ButtonFilter;
+    private Raylib_cs.Texture2D _ScreenTexture;
+    private byte[] _ScreenBytes = [];
+    private int _FramesDrawn;
+    private bool _Open = true;
+    private bool _DrawnOnGpu;
+    private string? _FrameScreenshotPath;
 
     private RaylibWindow(WindowOptions options)
     {
-        this.options = options;
-        gpuSurface = options.DrawOnCpu ? null : GpuScreenSurface.Create();
+        _Options = options;
+        _GpuSurface = options.DrawOnCpu ? null : GpuScreenSurface.Create();
     }
 
     /// <summary>True once the screenshot asked for has been written.</summary>
@@ -103,13 +103,13 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     /// </summary>
     private void EnqueueButtonEdges(ScreenInput input, Vector2 position, int height)
     {
-        buttonEdges.Clear();
+        _ButtonEdges.Clear();
         var isCursorOverWindow = true;
-        if (buttonEvents != null)
+        if (_ButtonEvents != null)
         {
-            buttonEvents.Drain(buttonEdges);
+            _ButtonEvents.Drain(_ButtonEdges);
             isCursorOverWindow = IsCursorOnScreen();
-            if (buttonEdges.Count > 0 && buttonEvents.TryLocatePointer(GetScreenWidth(), GetScreenHeight(), out var x, out var y, out var isOver))
+            if (_ButtonEdges.Count > 0 && _ButtonEvents.TryLocatePointer(GetScreenWidth(), GetScreenHeight(), out var x, out var y, out var isOver))
             {
                 isCursorOverWindow = isOver;
                 var scale = GetScreenHeight() > 0 ? (float)height / GetScreenHeight() : 1f;
@@ -118,15 +118,15 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         }
         else if (IsMouseButtonPressed(MouseButton.Left))
         {
-            buttonEdges.Add(true);
+            _ButtonEdges.Add(true);
         }
         else if (IsMouseButtonReleased(MouseButton.Left))
         {
-            buttonEdges.Add(false);
+            _ButtonEdges.Add(false);
         }
-        foreach (var isPress in buttonEdges)
+        foreach (var isPress in _ButtonEdges)
         {
-            if (buttonFilter.Accept(isPress, isCursorOverWindow) is { } phase)
+            if (_ButtonFilter.Accept(isPress, isCursorOverWindow) is { } phase)
             {
                 input.Enqueue(new PointerEvent(phase, position));
             }
@@ -136,23 +136,23 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     /// <summary>The window's own surface for the on-screen cameras, of the screen size it reported this frame (its drawable size); none while they draw on the CPU.</summary>
     public DrawSurface? GetScreenSurface(ScreenFrame frame)
     {
-        if (gpuSurface == null)
+        if (_GpuSurface == null)
         {
             return null;
         }
-        gpuSurface.Begin(frame.Width, frame.Height);
-        drawnOnGpu = true;
-        return gpuSurface;
+        _GpuSurface.Begin(frame.Width, frame.Height);
+        _DrawnOnGpu = true;
+        return _GpuSurface;
     }
 
     /// <summary>Shows the frame; answers false once the frame limit is reached.</summary>
     public bool DrawScreen(ScreenFrame frame)
     {
         BeginDrawing();
-        if (drawnOnGpu)
+        if (_DrawnOnGpu)
         {
-            drawnOnGpu = false;
-            gpuSurface!.Flush();
+            _DrawnOnGpu = false;
+            _GpuSurface!.Flush();
         }
         else
         {
@@ -161,36 +161,36 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
             if (screen != null)
             {
                 Upload(screen);
-                DrawTexture(screenTexture, 0, 0, ToRaylib(Color.White));
+                DrawTexture(_ScreenTexture, 0, 0, ToRaylib(Color.White));
             }
         }
-        var limitReached = ++framesDrawn >= options.Frames;
-        if ((limitReached || frame.IsLast) && options.ScreenshotPath != null && !ScreenshotWritten)
+        var limitReached = ++_FramesDrawn >= _Options.Frames;
+        if ((limitReached || frame.IsLast) && _Options.ScreenshotPath != null && !ScreenshotWritten)
         {
-            ScreenshotWritten = WriteScreenshot(options.ScreenshotPath);
+            ScreenshotWritten = WriteScreenshot(_Options.ScreenshotPath);
         }
-        if (frameScreenshotPath != null)
+        if (_FrameScreenshotPath != null)
         {
-            WriteScreenshot(frameScreenshotPath);
-            frameScreenshotPath = null;
+            WriteScreenshot(_FrameScreenshotPath);
+            _FrameScreenshotPath = null;
         }
         EndDrawing();
         return !limitReached;
     }
 
     /// <summary>Writes the next frame the window shows as PNG to <paramref name="path"/> (an error line when it cannot).</summary>
-    public void WriteNextFrame(string path) => frameScreenshotPath = path;
+    public void WriteNextFrame(string path) => _FrameScreenshotPath = path;
 
     public void Dispose()
     {
-        if (open)
+        if (_Open)
         {
-            open = false;
-            buttonEvents?.Close();
-            gpuSurface?.Dispose();
-            if (screenTexture.Id != 0)
+            _Open = false;
+            _ButtonEvents?.Close();
+            _GpuSurface?.Dispose();
+            if (_ScreenTexture.Id != 0)
             {
-                UnloadTexture(screenTexture);
+                UnloadTexture(_ScreenTexture);
             }
             CloseWindow();
         }
@@ -213,14 +213,14 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         {
             return "DISPLAY is not set (run it under xvfb-run for a virtual display)";
         }
-        if (heldDisplay != 0)
+        if (_HeldDisplay != 0)
         {
             return null;
         }
         try
         {
-            heldDisplay = XOpenDisplay(0);
-            return heldDisplay == 0 ? $"the X display {name} cannot be opened" : null;
+            _HeldDisplay = XOpenDisplay(0);
+            return _HeldDisplay == 0 ? $"the X display {name} cannot be opened" : null;
         }
         catch (DllNotFoundException)
         {
@@ -252,20 +252,20 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
     {
         var width = screen.Width;
         var height = screen.Height;
-        if (screenTexture.Id == 0 || screenTexture.Width != width || screenTexture.Height != height)
+        if (_ScreenTexture.Id == 0 || _ScreenTexture.Width != width || _ScreenTexture.Height != height)
         {
-            if (screenTexture.Id != 0)
+            if (_ScreenTexture.Id != 0)
             {
-                UnloadTexture(screenTexture);
+                UnloadTexture(_ScreenTexture);
             }
             var blank = GenImageColor(width, height, ToRaylib(Color.Black));
-            screenTexture = LoadTextureFromImage(blank);
+            _ScreenTexture = LoadTextureFromImage(blank);
             UnloadImage(blank);
-            screenBytes = new byte[width * height * 4];
+            _ScreenBytes = new byte[width * height * 4];
         }
         // The screen texture is bottom row first; the window's texture is top row first.
-        screen.CopyToRgba8(screenBytes, topRowFirst: true);
-        UpdateTexture(screenTexture, (ReadOnlySpan<byte>)screenBytes);
+        screen.CopyToRgba8(_ScreenBytes, topRowFirst: true);
+        UpdateTexture(_ScreenTexture, (ReadOnlySpan<byte>)_ScreenBytes);
     }
 
     /// <summary>Reads the frame drawn so far back from the window and writes it as PNG.</summary>

@@ -27,19 +27,19 @@ internal sealed unsafe class XInputButtonEvents
     private const int MaxTreeDepth = 4;
 
     [ThreadStatic]
-    private static bool xErrorSeen;
+    private static bool _XErrorSeen;
 
-    private readonly nint display;
-    private readonly int opcode;
-    private readonly nint root;
-    private nint window;
-    private nint topLevel;
+    private readonly nint _Display;
+    private readonly int _Opcode;
+    private readonly nint _Root;
+    private nint _Window;
+    private nint _TopLevel;
 
     private XInputButtonEvents(nint display, int opcode)
     {
-        this.display = display;
-        this.opcode = opcode;
-        root = XDefaultRootWindow(display);
+        _Display = display;
+        _Opcode = opcode;
+        _Root = XDefaultRootWindow(display);
     }
 
     /// <summary>
@@ -85,8 +85,8 @@ internal sealed unsafe class XInputButtonEvents
     /// </summary>
     public void Close()
     {
-        SelectRawButtons(display, root, selected: false);
-        XSync(display, discard: 1);
+        SelectRawButtons(_Display, _Root, selected: false);
+        XSync(_Display, discard: 1);
     }
 
     /// <summary>Appends the left button's edges reported since the last call, oldest first: true for a press, false for a release.</summary>
@@ -94,10 +94,10 @@ internal sealed unsafe class XInputButtonEvents
     {
         var xEvent = stackalloc long[24];
         var bytes = (byte*)xEvent;
-        while (XPending(display) > 0)
+        while (XPending(_Display) > 0)
         {
-            XNextEvent(display, xEvent);
-            if (*(int*)bytes != GenericEvent || *(int*)(bytes + CookieExtension) != opcode || XGetEventData(display, xEvent) == 0)
+            XNextEvent(_Display, xEvent);
+            if (*(int*)bytes != GenericEvent || *(int*)(bytes + CookieExtension) != _Opcode || XGetEventData(_Display, xEvent) == 0)
             {
                 continue;
             }
@@ -107,7 +107,7 @@ internal sealed unsafe class XInputButtonEvents
             {
                 edges.Add(type == RawButtonPress);
             }
-            XFreeEventData(display, xEvent);
+            XFreeEventData(_Display, xEvent);
         }
     }
 
@@ -122,8 +122,8 @@ internal sealed unsafe class XInputButtonEvents
         var previous = XSetErrorHandler(&IgnoreError);
         try
         {
-            xErrorSeen = false;
-            if (window == 0 && !FindWindow())
+            _XErrorSeen = false;
+            if (_Window == 0 && !FindWindow())
             {
                 return false;
             }
@@ -131,17 +131,17 @@ internal sealed unsafe class XInputButtonEvents
             nint underPointer;
             int rootX, rootY, windowX, windowY;
             uint mask;
-            var sameScreen = XQueryPointer(display, root, &ignored, &underPointer, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
-            var onWindow = XQueryPointer(display, window, &ignored, &ignored, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
+            var sameScreen = XQueryPointer(_Display, _Root, &ignored, &underPointer, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
+            var onWindow = XQueryPointer(_Display, _Window, &ignored, &ignored, &rootX, &rootY, &windowX, &windowY, &mask) != 0;
             (x, y) = (windowX, windowY);
-            XSync(display, 0);
-            if (xErrorSeen)
+            XSync(_Display, 0);
+            if (_XErrorSeen)
             {
                 // The window went (a new one may come): look for it again next time.
-                window = topLevel = 0;
+                _Window = _TopLevel = 0;
                 return false;
             }
-            isOverWindow = sameScreen && onWindow && underPointer == topLevel && x >= 0 && y >= 0 && x < width && y < height;
+            isOverWindow = sameScreen && onWindow && underPointer == _TopLevel && x >= 0 && y >= 0 && x < width && y < height;
             return true;
         }
         finally
@@ -165,30 +165,30 @@ internal sealed unsafe class XInputButtonEvents
     [UnmanagedCallersOnly]
     private static int IgnoreError(nint errorDisplay, nint errorEvent)
     {
-        xErrorSeen = true;
+        _XErrorSeen = true;
         return 0;
     }
 
     /// <summary>The largest window of the display that carries this process's id, and the top-level window holding it.</summary>
     private bool FindWindow()
     {
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+        var pidAtom = XInternAtom(_Display, "_NET_WM_PID", 1);
         if (pidAtom == 0)
         {
             return false;
         }
         var best = 0L;
-        Visit(root, pidAtom, 0, ref best);
-        if (window == 0)
+        Visit(_Root, pidAtom, 0, ref best);
+        if (_Window == 0)
         {
             return false;
         }
-        topLevel = window;
+        _TopLevel = _Window;
         for (var depth = 0; depth < MaxTreeDepth; depth++)
         {
             nint treeRoot, parent, children;
             uint count;
-            if (XQueryTree(display, topLevel, &treeRoot, &parent, &children, &count) == 0)
+            if (XQueryTree(_Display, _TopLevel, &treeRoot, &parent, &children, &count) == 0)
             {
                 break;
             }
@@ -196,11 +196,11 @@ internal sealed unsafe class XInputButtonEvents
             {
                 XFree(children);
             }
-            if (parent == root || parent == 0)
+            if (parent == _Root || parent == 0)
             {
                 break;
             }
-            topLevel = parent;
+            _TopLevel = parent;
         }
         return true;
     }
@@ -209,7 +209,7 @@ internal sealed unsafe class XInputButtonEvents
     {
         nint treeRoot, treeParent, children;
         uint count;
-        if (depth >= MaxTreeDepth || XQueryTree(display, parent, &treeRoot, &treeParent, &children, &count) == 0 || children == 0)
+        if (depth >= MaxTreeDepth || XQueryTree(_Display, parent, &treeRoot, &treeParent, &children, &count) == 0 || children == 0)
         {
             return;
         }
@@ -217,11 +217,11 @@ internal sealed unsafe class XInputButtonEvents
         for (var i = 0; i < count; i++)
         {
             var child = list[i];
-            if (HasOurPid(child, pidAtom) && XGetGeometry(display, child, &treeRoot, out _, out _, out var w, out var h, out _, out _) != 0
+            if (HasOurPid(child, pidAtom) && XGetGeometry(_Display, child, &treeRoot, out _, out _, out var w, out var h, out _, out _) != 0
                 && (long)w * h > bestArea)
             {
                 bestArea = (long)w * h;
-                window = child;
+                _Window = child;
             }
             Visit(child, pidAtom, depth + 1, ref bestArea);
         }
@@ -232,7 +232,7 @@ internal sealed unsafe class XInputButtonEvents
     {
         nint type, items, after, data;
         int format;
-        if (XGetWindowProperty(display, candidate, pidAtom, 0, 1, 0, CardinalAtom, &type, &format, &items, &after, &data) != 0 || data == 0)
+        if (XGetWindowProperty(_Display, candidate, pidAtom, 0, 1, 0, CardinalAtom, &type, &format, &items, &after, &data) != 0 || data == 0)
         {
             return false;
         }

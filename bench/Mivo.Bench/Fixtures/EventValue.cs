@@ -3,20 +3,20 @@ namespace Mivo.Bench;
 /// <summary>The hand-written observable value: an equality check, a store and a C# event.</summary>
 public sealed class EventValue
 {
-    private int _value;
+    private int _Value;
 
     public event Action<int>? Changed;
 
     public int Value
     {
-        get => _value;
+        get => _Value;
         set
         {
-            if (_value == value)
+            if (_Value == value)
             {
                 return;
             }
-            _value = value;
+            _Value = value;
             Changed?.Invoke(value);
         }
     }

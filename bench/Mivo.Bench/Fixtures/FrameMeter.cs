@@ -16,10 +16,10 @@ internal sealed class FrameMeter(RaylibWindow window, int warmFrames, int measur
 {
     private const int ThreadCpuClock = 3;
 
-    private int frames;
-    private TimeSpan processStart;
-    private long threadStart;
-    private long threadInDrawing;
+    private int _Frames;
+    private TimeSpan _ProcessStart;
+    private long _ThreadStart;
+    private long _ThreadInDrawing;
 
     public double ProcessMsPerFrame { get; private set; }
 
@@ -27,11 +27,11 @@ internal sealed class FrameMeter(RaylibWindow window, int warmFrames, int measur
 
     public void PollInput(ScreenInput input)
     {
-        if (frames == warmFrames)
+        if (_Frames == warmFrames)
         {
-            processStart = Process.GetCurrentProcess().TotalProcessorTime;
-            threadStart = ThreadCpuNanoseconds();
-            threadInDrawing = 0;
+            _ProcessStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _ThreadStart = ThreadCpuNanoseconds();
+            _ThreadInDrawing = 0;
         }
         window.PollInput(input);
     }
@@ -43,11 +43,11 @@ internal sealed class FrameMeter(RaylibWindow window, int warmFrames, int measur
         var before = ThreadCpuNanoseconds();
         var more = window.DrawScreen(frame);
         var after = ThreadCpuNanoseconds();
-        threadInDrawing += after - before;
-        if (++frames == warmFrames + measuredFrames)
+        _ThreadInDrawing += after - before;
+        if (++_Frames == warmFrames + measuredFrames)
         {
-            ProcessMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - processStart).TotalMilliseconds / measuredFrames;
-            EngineMsPerFrame = (after - threadStart - threadInDrawing) / 1e6 / measuredFrames;
+            ProcessMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - _ProcessStart).TotalMilliseconds / measuredFrames;
+            EngineMsPerFrame = (after - _ThreadStart - _ThreadInDrawing) / 1e6 / measuredFrames;
             return false;
         }
         return more;

@@ -5,11 +5,11 @@ namespace Mivo.Bench;
 /// <summary>An observable object whose property setter goes through <c>SetProperty</c>.</summary>
 public sealed class MvvmValue : ObservableObject
 {
-    private int _value;
+    private int _Value;
 
     public int Value
     {
-        get => _value;
-        set => SetProperty(ref _value, value);
+        get => _Value;
+        set => SetProperty(ref _Value, value);
     }
 }

@@ -9,7 +9,7 @@ public sealed class Analytics
     /// <summary>The standard event that marks the start of a game.</summary>
     public const string GameStartEvent = "game_start";
 
-    private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _Counts = new(StringComparer.Ordinal);
 
     public int GameStartCount => GetCount(GameStartEvent);
 
@@ -24,12 +24,12 @@ public sealed class Analytics
             EngineLog.WriteError("Analytics Event Refused: the name is empty");
             return false;
         }
-        counts[eventName] = GetCount(eventName) + 1;
+        _Counts[eventName] = GetCount(eventName) + 1;
         EngineLog.Write($"Analytics Event: {eventName}");
         return true;
     }
 
     /// <summary>How many times an event was sent since the runtime started.</summary>
     public int GetCount(string eventName) =>
-        !string.IsNullOrEmpty(eventName) && counts.TryGetValue(eventName, out var count) ? count : 0;
+        !string.IsNullOrEmpty(eventName) && _Counts.TryGetValue(eventName, out var count) ? count : 0;
 }

@@ -10,16 +10,16 @@ namespace Mivo.Engine;
 public sealed class Animator : Component
 {
     [DesignerField]
-    private AnimatorParameter[] parameters = [];
+    private AnimatorParameter[] _Parameters = [];
 
     // Every type's value fits a double exactly: floats, ints, and 0 or 1 for bools and triggers.
     [DesignerField]
-    private double[] values = [];
+    private double[] _Values = [];
 
-    public int ParameterCount => parameters.Length;
+    public int ParameterCount => _Parameters.Length;
 
     /// <summary>The parameters in the order they were added.</summary>
-    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+    public IReadOnlyList<AnimatorParameter> Parameters => _Parameters;
 
     /// <summary>A stable 32-bit hash of a parameter name (FNV-1a over its UTF-16 code units).</summary>
     public static int StringToHash(string name)
@@ -41,8 +41,8 @@ public sealed class Animator : Component
             return false;
         }
         // New arrays, never changed in place, so copies sharing the old ones are not touched.
-        parameters = [.. parameters, new AnimatorParameter(name, type)];
-        values = [.. values, 0d];
+        _Parameters = [.. _Parameters, new AnimatorParameter(name, type)];
+        _Values = [.. _Values, 0d];
         return true;
     }
 
@@ -79,13 +79,13 @@ public sealed class Animator : Component
 
     public void ResetTrigger(int hash) => Write(hash, null, AnimatorParameterType.Trigger, 0d);
 
-    protected internal override void OnCreated() => values = (double[])values.Clone();
+    protected internal override void OnCreated() => _Values = (double[])_Values.Clone();
 
     private double Read(int hash, string? name, AnimatorParameterType type)
     {
         // A trigger reads as a bool.
         var index = Find(hash, name, type, type == AnimatorParameterType.Bool ? AnimatorParameterType.Trigger : type);
-        return index < 0 ? 0d : values[index];
+        return index < 0 ? 0d : _Values[index];
     }
 
     private void Write(int hash, string? name, AnimatorParameterType type, double value)
@@ -93,7 +93,7 @@ public sealed class Animator : Component
         var index = Find(hash, name, type, type);
         if (index >= 0)
         {
-            values[index] = value;
+            _Values[index] = value;
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class Animator : Component
             EngineLog.WriteError($"Animator Parameter Not Found: {name ?? "#" + hash} ({Node.Name})", this);
             return -1;
         }
-        var parameter = parameters[index];
+        var parameter = _Parameters[index];
         if (parameter.Type != type && parameter.Type != alsoAccepted)
         {
             EngineLog.WriteError($"Animator Parameter Type Mismatch: {parameter.Name} is {parameter.Type}, not {type} ({Node.Name})", this);
@@ -116,9 +116,9 @@ public sealed class Animator : Component
 
     private int IndexOf(int hash)
     {
-        for (var i = 0; i < parameters.Length; i++)
+        for (var i = 0; i < _Parameters.Length; i++)
         {
-            if (parameters[i].NameHash == hash)
+            if (_Parameters[i].NameHash == hash)
             {
                 return i;
             }

@@ -9,20 +9,20 @@ namespace Mivo.Engine;
 public sealed class Collider : Component
 {
     [DesignerField]
-    private PrimitiveType shape;
+    private PrimitiveType _Shape;
 
     [DesignerField]
-    private Vector3 size = Vector3.One;
+    private Vector3 _Size = Vector3.One;
 
     public PrimitiveType Shape
     {
-        get => shape;
-        set => shape = value;
+        get => _Shape;
+        set => _Shape = value;
     }
 
     public Vector3 Size
     {
-        get => size;
-        set => size = value;
+        get => _Size;
+        set => _Size = value;
     }
 }

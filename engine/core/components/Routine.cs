@@ -5,12 +5,12 @@ namespace Mivo.Engine;
 /// <summary>A routine started on a component by the <see cref="RoutineScheduler"/>; it runs until its steps end or it is stopped.</summary>
 public sealed class Routine
 {
-    private readonly IEnumerator steps;
+    private readonly IEnumerator _Steps;
 
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
-        this.steps = steps;
+        _Steps = steps;
     }
 
     public Component Owner { get; }
@@ -26,7 +26,7 @@ public sealed class Routine
         SteppedFrame = frame;
         try
         {
-            if (!steps.MoveNext())
+            if (!_Steps.MoveNext())
             {
                 End();
             }
@@ -48,7 +48,7 @@ public sealed class Routine
         IsRunning = false;
         try
         {
-            (steps as IDisposable)?.Dispose();
+            (_Steps as IDisposable)?.Dispose();
         }
         catch (Exception exception)
         {

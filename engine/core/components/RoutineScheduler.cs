@@ -11,11 +11,11 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly EngineRuntime runtime;
-    private readonly List<Routine> routines = [];
-    private bool hasEnded;
+    private readonly EngineRuntime _Runtime;
+    private readonly List<Routine> _Routines = [];
+    private bool _HasEnded;
 
-    internal RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
+    internal RoutineScheduler(EngineRuntime runtime) => _Runtime = runtime;
 
     /// <summary>The routines still running.</summary>
     public int Count
@@ -23,7 +23,7 @@ public sealed class RoutineScheduler
         get
         {
             var count = 0;
-            foreach (var routine in routines)
+            foreach (var routine in _Routines)
             {
                 if (routine.IsRunning)
                 {
@@ -44,11 +44,11 @@ public sealed class RoutineScheduler
             return null;
         }
         var routine = new Routine(owner, steps);
-        routines.Add(routine);
+        _Routines.Add(routine);
         if (owner.IsActiveAndEnabled)
         {
-            routine.Advance(runtime.FrameCount);
-            hasEnded |= !routine.IsRunning;
+            routine.Advance(_Runtime.FrameCount);
+            _HasEnded |= !routine.IsRunning;
         }
         return routine;
     }
@@ -61,7 +61,7 @@ public sealed class RoutineScheduler
             return false;
         }
         routine.End();
-        hasEnded = true;
+        _HasEnded = true;
         return true;
     }
 
@@ -70,9 +70,9 @@ public sealed class RoutineScheduler
     {
         var stopped = 0;
         // By index: an iterator's finally block, run by the stop, may start routines.
-        for (var i = 0; i < routines.Count; i++)
+        for (var i = 0; i < _Routines.Count; i++)
         {
-            var routine = routines[i];
+            var routine = _Routines[i];
             if (routine.Owner == owner && Stop(routine))
             {
                 stopped++;
@@ -83,10 +83,10 @@ public sealed class RoutineScheduler
 
     internal void Step()
     {
-        var frame = runtime.FrameCount;
-        for (var i = 0; i < routines.Count; i++)
+        var frame = _Runtime.FrameCount;
+        for (var i = 0; i < _Routines.Count; i++)
         {
-            var routine = routines[i];
+            var routine = _Routines[i];
             if (!routine.IsRunning || routine.SteppedFrame == frame)
             {
                 continue;
@@ -99,12 +99,12 @@ public sealed class RoutineScheduler
             {
                 routine.Advance(frame);
             }
-            hasEnded |= !routine.IsRunning;
+            _HasEnded |= !routine.IsRunning;
         }
-        if (hasEnded)
+        if (_HasEnded)
         {
-            hasEnded = false;
-            routines.RemoveAll(static r => !r.IsRunning);
+            _HasEnded = false;
+            _Routines.RemoveAll(static r => !r.IsRunning);
         }
     }
 }

@@ -9,15 +9,15 @@ namespace Mivo.Engine;
 public sealed class TextMesh : Renderer
 {
     [DesignerField]
-    private string text = "";
+    private string _Text = "";
 
     [DesignerField]
-    private Color color = Color.White;
+    private Color _Color = Color.White;
 
     [DesignerField]
-    private float characterSize = 1f;
+    private float _CharacterSize = 1f;
 
-    private readonly TextLayout layout = new()
+    private readonly TextLayout _Layout = new()
     {
         HorizontalAlignment = TextHorizontalAlignment.Center,
         VerticalAlignment = TextVerticalAlignment.Middle,
@@ -25,33 +25,33 @@ public sealed class TextMesh : Renderer
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => _Text;
+        set => _Text = value ?? "";
     }
 
     public Color Color
     {
-        get => color;
-        set => color = value;
+        get => _Color;
+        set => _Color = value;
     }
 
     public float CharacterSize
     {
-        get => characterSize;
-        set => characterSize = value;
+        get => _CharacterSize;
+        set => _CharacterSize = value;
     }
 
     protected internal override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
-        var size = characterSize * AxisScales(world).X * view.PixelsPerUnit;
-        if (text.Length == 0 || !(size > 0f) || float.IsInfinity(size))
+        var size = _CharacterSize * AxisScales(world).X * view.PixelsPerUnit;
+        if (_Text.Length == 0 || !(size > 0f) || float.IsInfinity(size))
         {
             return;
         }
         // A rect of no size centred on the node: the line is laid out around its origin.
-        layout.Text = text;
-        layout.Color = color;
-        layout.FontSize = size;
-        surface.DrawText(layout, Matrix3x2.CreateTranslation(view.WorldToPixel(world.Translation)));
+        _Layout.Text = _Text;
+        _Layout.Color = _Color;
+        _Layout.FontSize = size;
+        surface.DrawText(_Layout, Matrix3x2.CreateTranslation(view.WorldToPixel(world.Translation)));
     }
 }

@@ -14,89 +14,89 @@ namespace Mivo.Engine;
 public sealed class Camera : Component
 {
     [DesignerField]
-    private CameraClearFlags clearFlags;
+    private CameraClearFlags _ClearFlags;
 
     [DesignerField]
-    private Color backgroundColor = Color.Black;
+    private Color _BackgroundColor = Color.Black;
 
     [DesignerField]
-    private int cullingMask = -1;
+    private int _CullingMask = -1;
 
     [DesignerField]
-    private float depth;
+    private float _Depth;
 
     [DesignerField]
-    private float nearClipPlane = 0.3f;
+    private float _NearClipPlane = 0.3f;
 
     [DesignerField]
-    private float farClipPlane = 1000f;
+    private float _FarClipPlane = 1000f;
 
     [DesignerField]
-    private bool orthographic = true;
+    private bool _Orthographic = true;
 
     [DesignerField]
-    private float orthographicSize = 5f;
+    private float _OrthographicSize = 5f;
 
     [DesignerField]
-    private bool onePixelPerUnit;
+    private bool _OnePixelPerUnit;
 
     [DesignerField]
-    private bool isMain;
+    private bool _IsMain;
 
     [DesignerField]
-    private RenderTexture? targetTexture;
+    private RenderTexture? _TargetTexture;
 
     /// <summary>Clear to the background colour (the default), or keep what is there, as an overlay does.</summary>
     public CameraClearFlags ClearFlags
     {
-        get => clearFlags;
-        set => clearFlags = value;
+        get => _ClearFlags;
+        set => _ClearFlags = value;
     }
 
     public Color BackgroundColor
     {
-        get => backgroundColor;
-        set => backgroundColor = value;
+        get => _BackgroundColor;
+        set => _BackgroundColor = value;
     }
 
     /// <summary>Bit n set: nodes on layer n are drawn. All bits by default.</summary>
     public int CullingMask
     {
-        get => cullingMask;
-        set => cullingMask = value;
+        get => _CullingMask;
+        set => _CullingMask = value;
     }
 
     public float Depth
     {
-        get => depth;
-        set => depth = value;
+        get => _Depth;
+        set => _Depth = value;
     }
 
     /// <summary>Kept as set; the flat shapes are not clipped by distance.</summary>
     public float NearClipPlane
     {
-        get => nearClipPlane;
-        set => nearClipPlane = value;
+        get => _NearClipPlane;
+        set => _NearClipPlane = value;
     }
 
     public float FarClipPlane
     {
-        get => farClipPlane;
-        set => farClipPlane = value;
+        get => _FarClipPlane;
+        set => _FarClipPlane = value;
     }
 
     /// <summary>Kept as set; every camera draws orthographically.</summary>
     public bool Orthographic
     {
-        get => orthographic;
-        set => orthographic = value;
+        get => _Orthographic;
+        set => _Orthographic = value;
     }
 
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize
     {
-        get => orthographicSize;
-        set => orthographicSize = value;
+        get => _OrthographicSize;
+        set => _OrthographicSize = value;
     }
 
     /// <summary>
@@ -105,38 +105,38 @@ public sealed class Camera : Component
     /// </summary>
     public bool OnePixelPerUnit
     {
-        get => onePixelPerUnit;
-        set => onePixelPerUnit = value;
+        get => _OnePixelPerUnit;
+        set => _OnePixelPerUnit = value;
     }
 
     /// <summary>Marks the camera found by <see cref="EngineRuntime.MainCamera"/>.</summary>
     public bool IsMain
     {
-        get => isMain;
-        set => isMain = value;
+        get => _IsMain;
+        set => _IsMain = value;
     }
 
     /// <summary>The off-screen target, or none for the screen. A texture no camera has drawn yet is cleared to this camera's background.</summary>
     public RenderTexture? TargetTexture
     {
-        get => targetTexture;
+        get => _TargetTexture;
         set
         {
-            targetTexture = value;
+            _TargetTexture = value;
             if (value is { HasBeenDrawn: false, IsCreated: true })
             {
-                value.Clear(backgroundColor);
+                value.Clear(_BackgroundColor);
             }
         }
     }
 
-    public bool SeesLayer(int layer) => (cullingMask & (1 << layer)) != 0;
+    public bool SeesLayer(int layer) => (_CullingMask & (1 << layer)) != 0;
 
     /// <summary>The mapping of this camera's view onto a target of the given pixel size.</summary>
     public ViewMapping GetViewMapping(int width, int height)
     {
         var position = Transform.Position;
-        var halfHeight = onePixelPerUnit ? height * 0.5f : orthographicSize;
+        var halfHeight = _OnePixelPerUnit ? height * 0.5f : _OrthographicSize;
         return new ViewMapping(new Vector2(position.X, position.Y), height / (2f * halfHeight), width, height);
     }
 
@@ -150,9 +150,9 @@ public sealed class Camera : Component
     /// <summary>Clears the surface as the clear flags say and draws the visible renderers of the frame onto it.</summary>
     internal void Render(DrawSurface surface, DrawList drawList)
     {
-        if (clearFlags == CameraClearFlags.SolidColor)
+        if (_ClearFlags == CameraClearFlags.SolidColor)
         {
-            surface.Clear(backgroundColor);
+            surface.Clear(_BackgroundColor);
         }
         var view = GetViewMapping(surface.Width, surface.Height);
         if (view.IsEmpty)

@@ -10,7 +10,7 @@ namespace Mivo.Engine;
 /// </summary>
 internal sealed class DrawList
 {
-    private DrawItem[] items = new DrawItem[64];
+    private DrawItem[] _Items = new DrawItem[64];
 
     public int Count { get; private set; }
 
@@ -22,7 +22,7 @@ internal sealed class DrawList
             {
                 throw new ArgumentOutOfRangeException(nameof(index));
             }
-            return ref items[index];
+            return ref _Items[index];
         }
     }
 
@@ -60,11 +60,11 @@ internal sealed class DrawList
 
     private void Add(Renderer renderer, in Matrix4x4 world)
     {
-        if (Count == items.Length)
+        if (Count == _Items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref _Items, _Items.Length * 2);
         }
-        items[Count++] = new DrawItem(renderer, world);
+        _Items[Count++] = new DrawItem(renderer, world);
     }
 }
 

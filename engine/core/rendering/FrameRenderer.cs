@@ -10,9 +10,9 @@ internal sealed class FrameRenderer
 {
     private static readonly Action<Component> PrepareDraw = static c => ((Renderer)c).PrepareDraw();
 
-    private readonly List<Camera> offscreenCameras = [];
-    private readonly List<Camera> screenCameras = [];
-    private bool screenIsBlack;
+    private readonly List<Camera> _OffscreenCameras = [];
+    private readonly List<Camera> _ScreenCameras = [];
+    private bool _ScreenIsBlack;
 
     public DrawList DrawList { get; } = new();
 
@@ -20,13 +20,13 @@ internal sealed class FrameRenderer
     public RenderTexture? ScreenTexture { get; private set; }
 
     /// <summary>The on-screen cameras of the last frame drawn, lowest depth first.</summary>
-    public List<Camera> ScreenCameras => screenCameras;
+    public List<Camera> ScreenCameras => _ScreenCameras;
 
     /// <summary>Sorts the active cameras, builds the draw list, prepares its renderers and draws the off-screen cameras.</summary>
     public void DrawOffscreen(List<SceneNode> roots, List<Camera> cameras)
     {
-        offscreenCameras.Clear();
-        screenCameras.Clear();
+        _OffscreenCameras.Clear();
+        _ScreenCameras.Clear();
         foreach (var camera in cameras)
         {
             if (!camera.IsActiveAndEnabled)
@@ -36,11 +36,11 @@ internal sealed class FrameRenderer
             var target = camera.TargetTexture;
             if (target == null)
             {
-                InsertByDepth(screenCameras, camera);
+                InsertByDepth(_ScreenCameras, camera);
             }
             else if (target.IsCreated)
             {
-                InsertByDepth(offscreenCameras, camera);
+                InsertByDepth(_OffscreenCameras, camera);
             }
         }
         DrawList.Build(roots);
@@ -48,7 +48,7 @@ internal sealed class FrameRenderer
         {
             ComponentLifecycle.Invoke(DrawList[i].Renderer, PrepareDraw);
         }
-        foreach (var camera in offscreenCameras)
+        foreach (var camera in _OffscreenCameras)
         {
             camera.Render(camera.TargetTexture!, DrawList);
         }
@@ -63,7 +63,7 @@ internal sealed class FrameRenderer
         if (surface != null)
         {
             ScreenTexture = null;
-            screenIsBlack = false;
+            _ScreenIsBlack = false;
             DrawScreenCameras(surface);
             return;
         }
@@ -76,18 +76,18 @@ internal sealed class FrameRenderer
         if (screen == null || screen.Width != width || screen.Height != height)
         {
             screen = ScreenTexture = new RenderTexture(width, height);
-            screenIsBlack = false;
+            _ScreenIsBlack = false;
         }
-        if (screenCameras.Count == 0)
+        if (_ScreenCameras.Count == 0)
         {
-            if (!screenIsBlack)
+            if (!_ScreenIsBlack)
             {
                 screen.Clear(Color.Black);
-                screenIsBlack = true;
+                _ScreenIsBlack = true;
             }
             return;
         }
-        screenIsBlack = false;
+        _ScreenIsBlack = false;
         DrawScreenCameras(screen.Surface);
     }
 
@@ -103,12 +103,12 @@ internal sealed class FrameRenderer
 
     private void DrawScreenCameras(DrawSurface surface)
     {
-        if (screenCameras.Count == 0 || screenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        if (_ScreenCameras.Count == 0 || _ScreenCameras[0].ClearFlags != CameraClearFlags.SolidColor)
         {
             // Earlier frames must not show through where no camera clears.
             surface.Clear(Color.Black);
         }
-        foreach (var camera in screenCameras)
+        foreach (var camera in _ScreenCameras)
         {
             camera.Render(surface, DrawList);
         }

@@ -9,27 +9,27 @@ namespace Mivo.Engine;
 public sealed class MeshRenderer : Renderer
 {
     [DesignerField]
-    private MeshShape shape = MeshShape.Disc;
+    private MeshShape _Shape = MeshShape.Disc;
 
     [DesignerField]
-    private Material? sharedMaterial;
+    private Material? _SharedMaterial;
 
-    private bool ownsMaterial;
+    private bool _OwnsMaterial;
 
     public MeshShape Shape
     {
-        get => shape;
-        set => shape = value;
+        get => _Shape;
+        set => _Shape = value;
     }
 
     /// <summary>The material as assigned, possibly shared with other renderers (such as copies of one template).</summary>
     public Material? SharedMaterial
     {
-        get => sharedMaterial;
+        get => _SharedMaterial;
         set
         {
-            sharedMaterial = value;
-            ownsMaterial = false;
+            _SharedMaterial = value;
+            _OwnsMaterial = false;
         }
     }
 
@@ -41,17 +41,17 @@ public sealed class MeshRenderer : Renderer
     {
         get
         {
-            if (!ownsMaterial && sharedMaterial != null)
+            if (!_OwnsMaterial && _SharedMaterial != null)
             {
-                sharedMaterial = new Material(sharedMaterial);
-                ownsMaterial = true;
+                _SharedMaterial = new Material(_SharedMaterial);
+                _OwnsMaterial = true;
             }
-            return sharedMaterial;
+            return _SharedMaterial;
         }
         set
         {
-            sharedMaterial = value;
-            ownsMaterial = true;
+            _SharedMaterial = value;
+            _OwnsMaterial = true;
         }
     }
 
@@ -60,23 +60,23 @@ public sealed class MeshRenderer : Renderer
     {
         center = view.WorldToPixel(world.Translation);
         var half = 0.5f * AxisScales(world) * view.PixelsPerUnit;
-        halfSize = shape == MeshShape.Disc ? new Vector2(half.X, half.X) : half;
+        halfSize = _Shape == MeshShape.Disc ? new Vector2(half.X, half.X) : half;
     }
 
     protected internal override void Draw(DrawSurface surface, in ViewMapping view, in Matrix4x4 world)
     {
-        if (sharedMaterial == null)
+        if (_SharedMaterial == null)
         {
             return;
         }
         GetPixelGeometry(view, world, out var center, out var halfSize);
-        if (shape == MeshShape.Disc)
+        if (_Shape == MeshShape.Disc)
         {
-            surface.FillDisc(center, halfSize.X, sharedMaterial.Color);
+            surface.FillDisc(center, halfSize.X, _SharedMaterial.Color);
         }
         else
         {
-            surface.FillRect(center - halfSize, center + halfSize, sharedMaterial.Color);
+            surface.FillRect(center - halfSize, center + halfSize, _SharedMaterial.Color);
         }
     }
 }

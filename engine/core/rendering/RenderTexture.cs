@@ -8,8 +8,8 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class RenderTexture
 {
-    private Color[] pixels;
-    private DrawSurface? surface;
+    private Color[] _Pixels;
+    private DrawSurface? _Surface;
 
     /// <summary>A texture of at least 1 × 1 pixels; a smaller size is logged and raised to 1.</summary>
     public RenderTexture(int width, int height, int depth = 24)
@@ -21,7 +21,7 @@ public sealed class RenderTexture
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Depth = depth;
-        pixels = new Color[Width * Height];
+        _Pixels = new Color[Width * Height];
     }
 
     /// <summary>The render texture that <see cref="Texture2D.ReadPixels"/> reads; none by default.</summary>
@@ -34,20 +34,20 @@ public sealed class RenderTexture
     /// <summary>Depth-buffer bits, kept as given; the engine's flat shapes draw in scene order without one.</summary>
     public int Depth { get; }
 
-    public bool IsCreated => pixels.Length > 0;
+    public bool IsCreated => _Pixels.Length > 0;
 
     /// <summary>The pixels, bottom row first; empty once released.</summary>
-    public Span<Color> Pixels => pixels;
+    public Span<Color> Pixels => _Pixels;
 
     internal bool HasBeenDrawn { get; set; }
 
     /// <summary>The surface cameras draw this texture's pixels through, on the CPU.</summary>
-    internal DrawSurface Surface => surface ??= new CpuDrawSurface(this);
+    internal DrawSurface Surface => _Surface ??= new CpuDrawSurface(this);
 
     /// <summary>Frees the pixels; a released texture is no longer drawn into or read.</summary>
-    public void Release() => pixels = [];
+    public void Release() => _Pixels = [];
 
-    public void Clear(Color color) => pixels.AsSpan().Fill(color);
+    public void Clear(Color color) => _Pixels.AsSpan().Fill(color);
 
     /// <summary>
     /// Writes the pixels as 8-bit r, g, b, a (each channel as <see cref="Color.R8"/> maps it), bottom row first or
@@ -64,7 +64,7 @@ public sealed class RenderTexture
         for (var y = 0; y < Height; y++)
         {
             var row = topRowFirst ? Height - 1 - y : y;
-            ColorBytes.ToRgba8(pixels.AsSpan(y * Width, Width), rgba.Slice(row * rowBytes, rowBytes));
+            ColorBytes.ToRgba8(_Pixels.AsSpan(y * Width, Width), rgba.Slice(row * rowBytes, rowBytes));
         }
         return true;
     }

@@ -6,7 +6,7 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] rgba;
+    private readonly byte[] _Rgba;
 
     public Texture2D(int width, int height)
     {
@@ -16,7 +16,7 @@ public sealed class Texture2D
         }
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        rgba = new byte[Width * Height * 4];
+        _Rgba = new byte[Width * Height * 4];
     }
 
     public int Width { get; }
@@ -48,7 +48,7 @@ public sealed class Texture2D
         for (var row = firstRow; columns > 0 && row < endRow; row++)
         {
             var from = pixels.Slice((y + row) * source.Width + x + firstColumn, columns);
-            ColorBytes.ToRgba8(from, rgba.AsSpan(((destY + row) * Width + destX + firstColumn) * 4, columns * 4));
+            ColorBytes.ToRgba8(from, _Rgba.AsSpan(((destY + row) * Width + destX + firstColumn) * 4, columns * 4));
         }
     }
 
@@ -112,5 +112,5 @@ public sealed class Texture2D
         }
     }
 
-    private Color Read(int at) => Color.FromBytes(rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]);
+    private Color Read(int at) => Color.FromBytes(_Rgba[at], _Rgba[at + 1], _Rgba[at + 2], _Rgba[at + 3]);
 }

@@ -11,12 +11,12 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class Resources
 {
-    private readonly EngineRuntime runtime;
-    private readonly Dictionary<string, Action<SceneNode>> builders = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, SceneNode> prototypes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TextAsset> texts = new(StringComparer.Ordinal);
+    private readonly EngineRuntime _Runtime;
+    private readonly Dictionary<string, Action<SceneNode>> _Builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneNode> _Prototypes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextAsset> _Texts = new(StringComparer.Ordinal);
 
-    internal Resources(EngineRuntime runtime) => this.runtime = runtime;
+    internal Resources(EngineRuntime runtime) => _Runtime = runtime;
 
     /// <summary>
     /// Registers the builder of a template; it is given the prototype's root node, named by the path's last
@@ -29,7 +29,7 @@ public sealed class Resources
         {
             return false;
         }
-        if (!builders.TryAdd(key, build))
+        if (!_Builders.TryAdd(key, build))
         {
             EngineLog.WriteError($"RegisterTemplate Refused: already registered: \"{key}\"");
             return false;
@@ -48,17 +48,17 @@ public sealed class Resources
         {
             return null;
         }
-        if (prototypes.TryGetValue(key, out var prototype) && prototype.IsAlive)
+        if (_Prototypes.TryGetValue(key, out var prototype) && prototype.IsAlive)
         {
             return prototype;
         }
-        if (!builders.TryGetValue(key, out var build))
+        if (!_Builders.TryGetValue(key, out var build))
         {
             return null;
         }
-        prototype = new SceneNode(runtime, ResourcePath.Name(key), withRectTransform: false);
+        prototype = new SceneNode(_Runtime, ResourcePath.Name(key), withRectTransform: false);
         build(prototype);
-        prototypes[key] = prototype;
+        _Prototypes[key] = prototype;
         return prototype;
     }
 
@@ -72,7 +72,7 @@ public sealed class Resources
         {
             return false;
         }
-        if (!texts.TryAdd(key, new TextAsset(ResourcePath.Name(key), (byte[])bytes.Clone())))
+        if (!_Texts.TryAdd(key, new TextAsset(ResourcePath.Name(key), (byte[])bytes.Clone())))
         {
             EngineLog.WriteError($"RegisterText Refused: already registered: \"{key}\"");
             return false;
@@ -84,6 +84,6 @@ public sealed class Resources
     public TextAsset? LoadText(string path)
     {
         var key = ResourcePath.Check(path, "LoadText");
-        return key != null && texts.TryGetValue(key, out var asset) ? asset : null;
+        return key != null && _Texts.TryGetValue(key, out var asset) ? asset : null;
     }
 }

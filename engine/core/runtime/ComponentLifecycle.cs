@@ -15,19 +15,19 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
     private static readonly Action<Component> OffscreenDrawn = static c => c.OnOffscreenDrawn();
     private static readonly Action<Component> QuitCallback = static c => c.OnQuit();
 
-    private readonly List<Component> pendingStart = [];
-    private readonly List<Component> startBatch = [];
-    private readonly PhaseList fixedStepList = new();
-    private readonly PhaseList frameList = new();
-    private readonly PhaseList lateFrameList = new();
-    private readonly PhaseList offscreenDrawnList = new();
-    private readonly PhaseList quitList = new();
-    private readonly List<SceneNode> nodesToDestroy = [];
-    private readonly List<Component> componentsToDestroy = [];
+    private readonly List<Component> _PendingStart = [];
+    private readonly List<Component> _StartBatch = [];
+    private readonly PhaseList _FixedStepList = new();
+    private readonly PhaseList _FrameList = new();
+    private readonly PhaseList _LateFrameList = new();
+    private readonly PhaseList _OffscreenDrawnList = new();
+    private readonly PhaseList _QuitList = new();
+    private readonly List<SceneNode> _NodesToDestroy = [];
+    private readonly List<Component> _ComponentsToDestroy = [];
 
-    private long nextSequence;
-    private bool runningFirstFrames;
-    private int deadPendingStarts;
+    private long _NextSequence;
+    private bool _RunningFirstFrames;
+    private int _DeadPendingStarts;
 
     /// <summary>The live cameras, in creation order.</summary>
     public List<Camera> Cameras { get; } = [];
@@ -46,25 +46,25 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
     }
 
     /// <summary>One fixed step: the pending first-frame steps, then the fixed-step callbacks.</summary>
-    public void RunFixedStep() => RunPhase(fixedStepList, FixedStep);
+    public void RunFixedStep() => RunPhase(_FixedStepList, FixedStep);
 
     /// <summary>The pending first-frame steps, then the frame callbacks.</summary>
-    public void RunFrame() => RunPhase(frameList, Frame);
+    public void RunFrame() => RunPhase(_FrameList, Frame);
 
     /// <summary>The pending first-frame steps, then the late-frame callbacks.</summary>
-    public void RunLateFrame() => RunPhase(lateFrameList, LateFrame);
+    public void RunLateFrame() => RunPhase(_LateFrameList, LateFrame);
 
     /// <summary>The pending first-frame steps, then the off-screen-drawn callbacks.</summary>
-    public void RunOffscreenDrawn() => RunPhase(offscreenDrawnList, OffscreenDrawn);
+    public void RunOffscreenDrawn() => RunPhase(_OffscreenDrawnList, OffscreenDrawn);
 
     /// <summary>The quit callback of every live component, enabled or not.</summary>
-    public void RunQuit() => quitList.Dispatch(QuitCallback, activeOnly: false);
+    public void RunQuit() => _QuitList.Dispatch(QuitCallback, activeOnly: false);
 
     /// <summary>Brings a component into the scene: its creation step, then its enable step when active.</summary>
     public void Register(Component component)
     {
         component.traits = ComponentTraits.Of(component.GetType());
-        component.sequence = ++nextSequence;
+        component.sequence = ++_NextSequence;
         component.isCreated = true;
         if (component is Camera camera)
         {
@@ -72,7 +72,7 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         }
         if (component.traits.HasQuit)
         {
-            quitList.Add(component);
+            _QuitList.Add(component);
         }
         if (!component.traits.NeedsStart)
         {
@@ -100,7 +100,7 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
             if (!component.isStarted && !component.isStartPending)
             {
                 component.isStartPending = true;
-                pendingStart.Add(component);
+                _PendingStart.Add(component);
             }
         }
         else if (component.isEnabledNotified)
@@ -161,7 +161,7 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         }
         node.Detach();
         MarkDying(node);
-        nodesToDestroy.Add(node);
+        _NodesToDestroy.Add(node);
     }
 
     public void QueueDestroy(Component component)
@@ -171,7 +171,7 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
             return;
         }
         component.isDestroyQueued = true;
-        componentsToDestroy.Add(component);
+        _ComponentsToDestroy.Add(component);
     }
 
     /// <summary>
@@ -219,17 +219,17 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
     /// <summary>The end-of-frame destroys, until destroy steps queue no more.</summary>
     public void DestroyQueued()
     {
-        while (nodesToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        while (_NodesToDestroy.Count > 0 || _ComponentsToDestroy.Count > 0)
         {
-            if (nodesToDestroy.Count > 0)
+            if (_NodesToDestroy.Count > 0)
             {
-                var node = nodesToDestroy[^1];
-                nodesToDestroy.RemoveAt(nodesToDestroy.Count - 1);
+                var node = _NodesToDestroy[^1];
+                _NodesToDestroy.RemoveAt(_NodesToDestroy.Count - 1);
                 DestroyNow(node);
                 continue;
             }
-            var component = componentsToDestroy[^1];
-            componentsToDestroy.RemoveAt(componentsToDestroy.Count - 1);
+            var component = _ComponentsToDestroy[^1];
+            _ComponentsToDestroy.RemoveAt(_ComponentsToDestroy.Count - 1);
             DestroyNow(component);
         }
     }
@@ -237,27 +237,27 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
     /// <summary>The first-frame steps of every component waiting for one, in scene order.</summary>
     public void RunFirstFrames()
     {
-        if (pendingStart.Count == 0)
+        if (_PendingStart.Count == 0)
         {
             return;
         }
-        runningFirstFrames = true;
+        _RunningFirstFrames = true;
         try
         {
             // Components made by a first-frame step wait in the next batch and start in this call too.
-            while (pendingStart.Count > 0)
+            while (_PendingStart.Count > 0)
             {
                 TakeStartBatch();
-                foreach (var component in startBatch)
+                foreach (var component in _StartBatch)
                 {
                     Start(component);
                 }
-                startBatch.Clear();
+                _StartBatch.Clear();
             }
         }
         finally
         {
-            runningFirstFrames = false;
+            _RunningFirstFrames = false;
         }
     }
 
@@ -325,16 +325,16 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         }
         if (traits.HasQuit)
         {
-            quitList.MarkRemoved();
+            _QuitList.MarkRemoved();
         }
         if (component.isStartPending)
         {
             component.isStartPending = false;
-            deadPendingStarts++;
-            if (!runningFirstFrames && deadPendingStarts >= 16 && deadPendingStarts * 2 >= pendingStart.Count)
+            _DeadPendingStarts++;
+            if (!_RunningFirstFrames && _DeadPendingStarts >= 16 && _DeadPendingStarts * 2 >= _PendingStart.Count)
             {
-                pendingStart.RemoveAll(static c => c.isDestroyed);
-                deadPendingStarts = 0;
+                _PendingStart.RemoveAll(static c => c.isDestroyed);
+                _DeadPendingStarts = 0;
             }
         }
         if (!component.isStarted)
@@ -343,28 +343,28 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         }
         if (traits.HasFixedStep)
         {
-            fixedStepList.MarkRemoved();
+            _FixedStepList.MarkRemoved();
         }
         if (traits.HasFrame)
         {
-            frameList.MarkRemoved();
+            _FrameList.MarkRemoved();
         }
         if (traits.HasLateFrame)
         {
-            lateFrameList.MarkRemoved();
+            _LateFrameList.MarkRemoved();
         }
         if (traits.HasOffscreenDrawn)
         {
-            offscreenDrawnList.MarkRemoved();
+            _OffscreenDrawnList.MarkRemoved();
         }
     }
 
     /// <summary>Moves the waiting components into the batch in scene order; those no longer in the scene drop out.</summary>
     private void TakeStartBatch()
     {
-        if (pendingStart.Count == 1)
+        if (_PendingStart.Count == 1)
         {
-            startBatch.Add(pendingStart[0]);
+            _StartBatch.Add(_PendingStart[0]);
         }
         else
         {
@@ -373,12 +373,12 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
                 CollectPendingStarts(root);
             }
         }
-        foreach (var component in pendingStart)
+        foreach (var component in _PendingStart)
         {
             component.isStartPending = false;
         }
-        pendingStart.Clear();
-        deadPendingStarts = 0;
+        _PendingStart.Clear();
+        _DeadPendingStarts = 0;
     }
 
     private void CollectPendingStarts(SceneNode node)
@@ -388,7 +388,7 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
             if (component.isStartPending)
             {
                 component.isStartPending = false;
-                startBatch.Add(component);
+                _StartBatch.Add(component);
             }
         }
         foreach (var child in node.children)
@@ -415,19 +415,19 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         }
         if (traits.HasFixedStep)
         {
-            fixedStepList.Add(component);
+            _FixedStepList.Add(component);
         }
         if (traits.HasFrame)
         {
-            frameList.Add(component);
+            _FrameList.Add(component);
         }
         if (traits.HasLateFrame)
         {
-            lateFrameList.Add(component);
+            _LateFrameList.Add(component);
         }
         if (traits.HasOffscreenDrawn)
         {
-            offscreenDrawnList.Add(component);
+            _OffscreenDrawnList.Add(component);
         }
     }
 }

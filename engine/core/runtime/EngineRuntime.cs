@@ -30,17 +30,17 @@ public sealed class EngineRuntime : IDisposable
 {
     internal readonly List<SceneNode> roots = [];
 
-    private readonly List<Action> startHooks = [];
-    private readonly List<Scene> scenes = [];
-    private readonly FrameRenderer renderer = new();
-    private readonly long fixedStepTicks;
+    private readonly List<Action> _StartHooks = [];
+    private readonly List<Scene> _Scenes = [];
+    private readonly FrameRenderer _Renderer = new();
+    private readonly long _FixedStepTicks;
 
-    private IScreenBackend? backend;
-    private long frameTicks;
-    private long fixedTicks;
-    private long deltaTicks;
-    private bool started;
-    private bool inFixedStep;
+    private IScreenBackend? _Backend;
+    private long _FrameTicks;
+    private long _FixedTicks;
+    private long _DeltaTicks;
+    private bool _Started;
+    private bool _InFixedStep;
 
     public EngineRuntime(EngineSettings? settings = null)
     {
@@ -55,7 +55,7 @@ public sealed class EngineRuntime : IDisposable
             EngineLog.WriteError($"FixedDeltaTime must be a positive number of seconds: {fixedDelta}; using {EngineSettings.DefaultFixedDeltaTime}");
             fixedDelta = EngineSettings.DefaultFixedDeltaTime;
         }
-        fixedStepTicks = Math.Max(1, ToTicks(fixedDelta));
+        _FixedStepTicks = Math.Max(1, ToTicks(fixedDelta));
         ScreenWidth = Math.Max(0, Settings.ScreenWidth);
         ScreenHeight = Math.Max(0, Settings.ScreenHeight);
         MainThread = Environment.CurrentManagedThreadId;
@@ -110,7 +110,7 @@ public sealed class EngineRuntime : IDisposable
     public Analytics Analytics { get; } = new();
 
     /// <summary>True from the first frame or scene load until the runtime quits.</summary>
-    public bool IsPlaying => started && !HasQuit;
+    public bool IsPlaying => _Started && !HasQuit;
 
     public bool IsQuitRequested { get; private set; }
 
@@ -120,21 +120,21 @@ public sealed class EngineRuntime : IDisposable
     public bool HasQuit { get; private set; }
 
     /// <summary>Engine time in seconds: the fixed time during fixed steps, else the frame time.</summary>
-    public float Time => inFixedStep ? FixedTime : FrameTime;
+    public float Time => _InFixedStep ? FixedTime : FrameTime;
 
-    public float FrameTime => ToSeconds(frameTicks);
+    public float FrameTime => ToSeconds(_FrameTicks);
 
-    public float FixedTime => ToSeconds(fixedTicks);
+    public float FixedTime => ToSeconds(_FixedTicks);
 
     /// <summary>Seconds the current frame advanced; the fixed step during fixed steps.</summary>
-    public float DeltaTime => inFixedStep ? FixedDeltaTime : ToSeconds(deltaTicks);
+    public float DeltaTime => _InFixedStep ? FixedDeltaTime : ToSeconds(_DeltaTicks);
 
-    public float FixedDeltaTime => ToSeconds(fixedStepTicks);
+    public float FixedDeltaTime => ToSeconds(_FixedStepTicks);
 
     /// <summary>The number of the current frame, counting from 1; 0 before the first frame.</summary>
     public int FrameCount { get; private set; }
 
-    public bool IsInFixedStep => inFixedStep;
+    public bool IsInFixedStep => _InFixedStep;
 
     public int ScreenWidth { get; private set; }
 
@@ -143,17 +143,17 @@ public sealed class EngineRuntime : IDisposable
     public IReadOnlyList<SceneNode> RootNodes => roots;
 
     /// <summary>This frame's renderers in drawing order; built before the cameras draw.</summary>
-    internal DrawList DrawList => renderer.DrawList;
+    internal DrawList DrawList => _Renderer.DrawList;
 
     /// <summary>
     /// What the on-screen cameras drew this frame on the CPU, screen-sized, bottom row first; what the backend shows.
     /// Opaque black where no camera clears; none while the screen has no pixels or the backend draws the screen
     /// on a surface of its own.
     /// </summary>
-    public RenderTexture? ScreenTexture => renderer.ScreenTexture;
+    public RenderTexture? ScreenTexture => _Renderer.ScreenTexture;
 
     /// <summary>The on-screen cameras of the last frame drawn, lowest depth first.</summary>
-    public IReadOnlyList<Camera> ScreenCameras => renderer.ScreenCameras;
+    public IReadOnlyList<Camera> ScreenCameras => _Renderer.ScreenCameras;
 
     /// <summary>The first active, enabled camera marked <see cref="Camera.IsMain"/>, in creation order.</summary>
     public Camera? MainCamera
@@ -174,12 +174,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Registers a hook run once before the first scene is built (a hook added later runs at once).</summary>
     public void AddStartHook(Action hook)
     {
-        if (started)
+        if (_Started)
         {
             RunHook(hook);
             return;
         }
-        startHooks.Add(hook);
+        _StartHooks.Add(hook);
     }
 
     /// <summary>
@@ -210,16 +210,16 @@ public sealed class EngineRuntime : IDisposable
         {
             return existing;
         }
-        var scene = new Scene(this, scenes.Count, path, build);
-        scenes.Add(scene);
+        var scene = new Scene(this, _Scenes.Count, path, build);
+        _Scenes.Add(scene);
         return scene;
     }
 
     /// <summary>The registered scene of that asset path, else the empty scene.</summary>
-    public Scene GetSceneByPath(string? path) => scenes.Find(s => s.Path == path);
+    public Scene GetSceneByPath(string? path) => _Scenes.Find(s => s.Path == path);
 
     /// <summary>The first registered scene of that name, else the empty scene.</summary>
-    public Scene GetSceneByName(string? name) => scenes.Find(s => s.Name == name);
+    public Scene GetSceneByName(string? name) => _Scenes.Find(s => s.Name == name);
 
     /// <summary>Replaces the scene with a registered one; the empty scene is refused with an error line.</summary>
     public void LoadScene(Scene scene)
@@ -308,19 +308,19 @@ public sealed class EngineRuntime : IDisposable
             return;
         }
         EnsureStarted();
-        deltaTicks = ToTicks(Math.Max(0, deltaSeconds));
-        frameTicks += deltaTicks;
+        _DeltaTicks = ToTicks(Math.Max(0, deltaSeconds));
+        _FrameTicks += _DeltaTicks;
         FrameCount++;
 
-        backend?.PollInput(new ScreenInput(this));
+        _Backend?.PollInput(new ScreenInput(this));
         Input.Deliver();
 
-        while (fixedTicks + fixedStepTicks <= frameTicks)
+        while (_FixedTicks + _FixedStepTicks <= _FrameTicks)
         {
-            fixedTicks += fixedStepTicks;
-            inFixedStep = true;
+            _FixedTicks += _FixedStepTicks;
+            _InFixedStep = true;
             Lifecycle.RunFixedStep();
-            inFixedStep = false;
+            _InFixedStep = false;
         }
 
         Lifecycle.RunFrame();
@@ -348,7 +348,7 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public void Run(IScreenBackend screen)
     {
-        backend = screen;
+        _Backend = screen;
         var clock = Settings.Clock;
         var last = clock.GetTimestamp();
         try
@@ -363,7 +363,7 @@ public sealed class EngineRuntime : IDisposable
         finally
         {
             Quit();
-            backend = null;
+            _Backend = null;
         }
     }
 
@@ -427,25 +427,25 @@ public sealed class EngineRuntime : IDisposable
 
     private void EnsureStarted()
     {
-        if (started)
+        if (_Started)
         {
             return;
         }
-        started = true;
-        foreach (var hook in startHooks)
+        _Started = true;
+        foreach (var hook in _StartHooks)
         {
             RunHook(hook);
         }
-        startHooks.Clear();
+        _StartHooks.Clear();
     }
 
     private void Render()
     {
-        renderer.DrawOffscreen(roots, Lifecycle.Cameras);
+        _Renderer.DrawOffscreen(roots, Lifecycle.Cameras);
         Lifecycle.RunOffscreenDrawn();
-        var surface = backend?.GetScreenSurface(new ScreenFrame(FrameCount, ScreenWidth, ScreenHeight, null, IsQuitRequested));
-        renderer.DrawScreen(surface, ScreenWidth, ScreenHeight);
-        if (backend != null && !backend.DrawScreen(new ScreenFrame(FrameCount, ScreenWidth, ScreenHeight, ScreenTexture, IsQuitRequested)))
+        var surface = _Backend?.GetScreenSurface(new ScreenFrame(FrameCount, ScreenWidth, ScreenHeight, null, IsQuitRequested));
+        _Renderer.DrawScreen(surface, ScreenWidth, ScreenHeight);
+        if (_Backend != null && !_Backend.DrawScreen(new ScreenFrame(FrameCount, ScreenWidth, ScreenHeight, ScreenTexture, IsQuitRequested)))
         {
             RequestQuit();
         }

@@ -24,25 +24,25 @@ public interface IScreenBackend
 /// <summary>What a backend may change in the runtime during its input step, and the frame it polls for.</summary>
 public readonly struct ScreenInput
 {
-    private readonly EngineRuntime runtime;
+    private readonly EngineRuntime _Runtime;
 
-    internal ScreenInput(EngineRuntime runtime) => this.runtime = runtime;
+    internal ScreenInput(EngineRuntime runtime) => _Runtime = runtime;
 
     /// <summary>The number of the frame being polled for, counting from 1.</summary>
-    public int FrameCount => runtime.FrameCount;
+    public int FrameCount => _Runtime.FrameCount;
 
-    public int ScreenWidth => runtime.ScreenWidth;
+    public int ScreenWidth => _Runtime.ScreenWidth;
 
-    public int ScreenHeight => runtime.ScreenHeight;
+    public int ScreenHeight => _Runtime.ScreenHeight;
 
     /// <summary>The screen size in pixels (negative values read as 0).</summary>
-    public void SetScreenSize(int width, int height) => runtime.SetScreenSize(width, height);
+    public void SetScreenSize(int width, int height) => _Runtime.SetScreenSize(width, height);
 
     /// <summary>Queues a pointer event, delivered right after the input step.</summary>
-    public void Enqueue(PointerEvent pointerEvent) => runtime.Input.Enqueue(pointerEvent);
+    public void Enqueue(PointerEvent pointerEvent) => _Runtime.Input.Enqueue(pointerEvent);
 
     /// <summary>Asks the real-time loop to end after this frame.</summary>
-    public void RequestQuit() => runtime.RequestQuit();
+    public void RequestQuit() => _Runtime.RequestQuit();
 }
 
 /// <summary>

@@ -9,22 +9,22 @@ namespace Mivo.Engine;
 /// </summary>
 internal sealed class PhaseList
 {
-    private readonly List<Component> items = [];
-    private readonly List<Component> pending = [];
-    private int removals;
-    private bool dispatching;
+    private readonly List<Component> _Items = [];
+    private readonly List<Component> _Pending = [];
+    private int _Removals;
+    private bool _Dispatching;
 
     /// <summary>Live and destroyed entries not yet swept out.</summary>
-    public int Count => items.Count + pending.Count;
+    public int Count => _Items.Count + _Pending.Count;
 
-    public void Add(Component component) => pending.Add(component);
+    public void Add(Component component) => _Pending.Add(component);
 
     /// <summary>Notes that a listed component was destroyed.</summary>
     public void MarkRemoved()
     {
-        removals++;
+        _Removals++;
         // Half the entries dead: sweeping then costs O(1) per removal, also for a list of one or two.
-        if (!dispatching && removals * 2 >= Count)
+        if (!_Dispatching && _Removals * 2 >= Count)
         {
             Sweep();
         }
@@ -34,13 +34,13 @@ internal sealed class PhaseList
     public void Dispatch(Action<Component> callback, bool activeOnly)
     {
         Apply();
-        dispatching = true;
+        _Dispatching = true;
         try
         {
-            var count = items.Count;
+            var count = _Items.Count;
             for (var i = 0; i < count; i++)
             {
-                var component = items[i];
+                var component = _Items[i];
                 if (component.isDestroyed || (activeOnly && !component.IsActiveAndEnabled))
                 {
                     continue;
@@ -50,42 +50,42 @@ internal sealed class PhaseList
         }
         finally
         {
-            dispatching = false;
+            _Dispatching = false;
         }
     }
 
     private void Sweep()
     {
-        items.RemoveAll(static c => c.isDestroyed);
-        pending.RemoveAll(static c => c.isDestroyed);
-        removals = 0;
+        _Items.RemoveAll(static c => c.isDestroyed);
+        _Pending.RemoveAll(static c => c.isDestroyed);
+        _Removals = 0;
     }
 
     private void Apply()
     {
-        if (removals > 0)
+        if (_Removals > 0)
         {
             Sweep();
         }
-        foreach (var component in pending)
+        foreach (var component in _Pending)
         {
             if (!component.isDestroyed)
             {
-                items.Insert(InsertionIndex(component), component);
+                _Items.Insert(InsertionIndex(component), component);
             }
         }
-        pending.Clear();
+        _Pending.Clear();
     }
 
     private int InsertionIndex(Component component)
     {
         var order = component.traits.Order;
         var sequence = component.sequence;
-        int low = 0, high = items.Count;
+        int low = 0, high = _Items.Count;
         while (low < high)
         {
             var middle = (low + high) >>> 1;
-            var other = items[middle];
+            var other = _Items[middle];
             var before = other.traits.Order < order || (other.traits.Order == order && other.sequence < sequence);
             if (before)
             {

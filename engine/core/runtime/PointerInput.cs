@@ -8,15 +8,15 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class PointerInput
 {
-    private readonly Queue<PointerEvent> queued = new();
+    private readonly Queue<PointerEvent> _Queued = new();
 
     public event Action<PointerEvent>? PointerChanged;
 
-    public void Enqueue(PointerEvent pointerEvent) => queued.Enqueue(pointerEvent);
+    public void Enqueue(PointerEvent pointerEvent) => _Queued.Enqueue(pointerEvent);
 
     internal void Deliver()
     {
-        while (queued.TryDequeue(out var pointerEvent))
+        while (_Queued.TryDequeue(out var pointerEvent))
         {
             try
             {

@@ -11,17 +11,17 @@ namespace Mivo.Engine;
 /// </summary>
 internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNode>
 {
-    private SceneNode?[] items = [];
-    private int size;
-    private int holes;
-    private int version;
+    private SceneNode?[] _Items = [];
+    private int _Size;
+    private int _Holes;
+    private int _Version;
 
     public int Count
     {
         get
         {
             Close();
-            return size;
+            return _Size;
         }
     }
 
@@ -30,8 +30,8 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
         get
         {
             Close();
-            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)size, nameof(index));
-            return items[index]!;
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_Size, nameof(index));
+            return _Items[index]!;
         }
     }
 
@@ -39,37 +39,37 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
 
     public void Add(SceneNode child)
     {
-        if (size == items.Length)
+        if (_Size == _Items.Length)
         {
             Close();
-            if (size == items.Length)
+            if (_Size == _Items.Length)
             {
-                Array.Resize(ref items, Math.Max(4, size * 2));
+                Array.Resize(ref _Items, Math.Max(4, _Size * 2));
             }
         }
-        child.childSlot = size;
-        items[size++] = child;
-        version++;
+        child.childSlot = _Size;
+        _Items[_Size++] = child;
+        _Version++;
     }
 
     /// <summary>Takes the child out, leaving a hole; false when it is not in this list.</summary>
     public bool Remove(SceneNode child)
     {
         var slot = child.childSlot;
-        if ((uint)slot >= (uint)size || items[slot] != child)
+        if ((uint)slot >= (uint)_Size || _Items[slot] != child)
         {
             return false;
         }
-        items[slot] = null;
+        _Items[slot] = null;
         child.childSlot = -1;
-        version++;
-        if (slot == size - 1)
+        _Version++;
+        if (slot == _Size - 1)
         {
-            size--;
+            _Size--;
         }
         else
         {
-            holes++;
+            _Holes++;
         }
         return true;
     }
@@ -79,7 +79,7 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
     {
         Close();
         var slot = child.childSlot;
-        return (uint)slot < (uint)size && items[slot] == child ? slot : -1;
+        return (uint)slot < (uint)_Size && _Items[slot] == child ? slot : -1;
     }
 
     public bool Contains(SceneNode item) => IndexOf(item) >= 0;
@@ -87,7 +87,7 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
     public void CopyTo(SceneNode[] array, int arrayIndex)
     {
         Close();
-        Array.Copy(items, 0, array, arrayIndex, size);
+        Array.Copy(_Items, 0, array, arrayIndex, _Size);
     }
 
     void ICollection<SceneNode>.Add(SceneNode item) => throw new NotSupportedException("The children of a node change through the node.");
@@ -109,35 +109,35 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
     /// <summary>Moves the children after the holes forward, keeping their order, and renumbers their slots.</summary>
     private void Close()
     {
-        if (holes == 0)
+        if (_Holes == 0)
         {
             return;
         }
         var kept = 0;
-        for (var i = 0; i < size; i++)
+        for (var i = 0; i < _Size; i++)
         {
-            if (items[i] is { } child)
+            if (_Items[i] is { } child)
             {
                 child.childSlot = kept;
-                items[kept++] = child;
+                _Items[kept++] = child;
             }
         }
-        Array.Clear(items, kept, size - kept);
-        size = kept;
-        holes = 0;
+        Array.Clear(_Items, kept, _Size - kept);
+        _Size = kept;
+        _Holes = 0;
     }
 
     public struct Enumerator : IEnumerator<SceneNode>
     {
-        private readonly ChildList list;
-        private readonly int version;
-        private int index;
+        private readonly ChildList _List;
+        private readonly int _Version;
+        private int _Index;
 
         internal Enumerator(ChildList list)
         {
-            this.list = list;
-            version = list.version;
-            index = -1;
+            _List = list;
+            _Version = list._Version;
+            _Index = -1;
             Current = null!;
         }
 
@@ -147,13 +147,13 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
 
         public bool MoveNext()
         {
-            if (version != list.version)
+            if (_Version != _List._Version)
             {
                 throw new InvalidOperationException("Collection was modified; enumeration operation may not execute.");
             }
-            if (++index < list.size)
+            if (++_Index < _List._Size)
             {
-                Current = list.items[index]!;
+                Current = _List._Items[_Index]!;
                 return true;
             }
             Current = null!;
@@ -162,11 +162,11 @@ internal sealed class ChildList : IReadOnlyList<SceneNode>, ICollection<SceneNod
 
         public void Reset()
         {
-            if (version != list.version)
+            if (_Version != _List._Version)
             {
                 throw new InvalidOperationException("Collection was modified; enumeration operation may not execute.");
             }
-            index = -1;
+            _Index = -1;
             Current = null!;
         }
 

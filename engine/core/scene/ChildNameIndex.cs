@@ -11,30 +11,30 @@ internal sealed class ChildNameIndex
     /// <summary>Below this many children a scan is as cheap as the index.</summary>
     public const int MinChildren = 32;
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Entry>.AlternateLookup<ReadOnlySpan<char>> bySpan;
+    private readonly Dictionary<string, Entry> _Entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry>.AlternateLookup<ReadOnlySpan<char>> _BySpan;
 
     public ChildNameIndex(ChildList children)
     {
-        bySpan = entries.GetAlternateLookup<ReadOnlySpan<char>>();
+        _BySpan = _Entries.GetAlternateLookup<ReadOnlySpan<char>>();
         foreach (var child in children)
         {
             Added(child);
         }
     }
 
-    public SceneNode? Find(ReadOnlySpan<char> name) => bySpan.TryGetValue(name, out var entry) ? entry.First : null;
+    public SceneNode? Find(ReadOnlySpan<char> name) => _BySpan.TryGetValue(name, out var entry) ? entry.First : null;
 
     /// <summary>A child appended last is the first of its name only when no other child has it.</summary>
     public void Added(SceneNode child)
     {
-        if (entries.TryGetValue(child.Name, out var entry))
+        if (_Entries.TryGetValue(child.Name, out var entry))
         {
-            entries[child.Name] = entry with { Count = entry.Count + 1 };
+            _Entries[child.Name] = entry with { Count = entry.Count + 1 };
         }
         else
         {
-            entries.Add(child.Name, new Entry(child, 1));
+            _Entries.Add(child.Name, new Entry(child, 1));
         }
     }
 
@@ -45,24 +45,24 @@ internal sealed class ChildNameIndex
     public void Renamed(SceneNode child, string oldName, ChildList children)
     {
         Forget(child, oldName, children);
-        if (!entries.TryGetValue(child.Name, out var entry))
+        if (!_Entries.TryGetValue(child.Name, out var entry))
         {
-            entries.Add(child.Name, new Entry(child, 1));
+            _Entries.Add(child.Name, new Entry(child, 1));
             return;
         }
         var first = children.IndexOf(child) < children.IndexOf(entry.First) ? child : entry.First;
-        entries[child.Name] = new Entry(first, entry.Count + 1);
+        _Entries[child.Name] = new Entry(first, entry.Count + 1);
     }
 
     private void Forget(SceneNode child, string name, ChildList children)
     {
-        if (!entries.TryGetValue(name, out var entry))
+        if (!_Entries.TryGetValue(name, out var entry))
         {
             return;
         }
         if (entry.Count == 1)
         {
-            entries.Remove(name);
+            _Entries.Remove(name);
             return;
         }
         var first = entry.First;
@@ -77,7 +77,7 @@ internal sealed class ChildNameIndex
                 }
             }
         }
-        entries[name] = new Entry(first, entry.Count - 1);
+        _Entries[name] = new Entry(first, entry.Count - 1);
     }
 
     private readonly record struct Entry(SceneNode First, int Count);

@@ -23,7 +23,7 @@ namespace Mivo.Engine;
 public abstract class Component
 {
     [DesignerField]
-    private bool enabled = true;
+    private bool _Enabled = true;
 
     internal SceneNode? node;
     internal ComponentTraits traits = null!;
@@ -47,14 +47,14 @@ public abstract class Component
 
     public bool Enabled
     {
-        get => enabled;
+        get => _Enabled;
         set
         {
-            if (enabled == value)
+            if (_Enabled == value)
             {
                 return;
             }
-            enabled = value;
+            _Enabled = value;
             if (isCreated && !isDestroyed)
             {
                 Runtime.Lifecycle.RefreshEnabled(this);
@@ -73,7 +73,7 @@ public abstract class Component
 
     /// <summary>Enabled, alive and not waiting to be destroyed, on a scene node that is active in its hierarchy and not dying.</summary>
     public bool IsActiveAndEnabled =>
-        enabled && !isDestroyQueued && !isDestroyed && node is { inScene: true, activeInHierarchy: true, isDying: false };
+        _Enabled && !isDestroyQueued && !isDestroyed && node is { inScene: true, activeInHierarchy: true, isDying: false };
 
     public T? GetComponent<T>()
         where T : class => Node.GetComponent<T>();

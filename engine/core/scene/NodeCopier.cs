@@ -22,12 +22,12 @@ internal static class NodeCopier
 
     /// <summary>The map of the last copy, emptied; a copy started inside another (from a constructor) makes its own.</summary>
     [ThreadStatic]
-    private static NodeCopyMap? spareMap;
+    private static NodeCopyMap? _SpareMap;
 
     public static SceneNode Copy(EngineRuntime runtime, SceneNode original)
     {
-        var map = spareMap ?? new NodeCopyMap();
-        spareMap = null;
+        var map = _SpareMap ?? new NodeCopyMap();
+        _SpareMap = null;
         try
         {
             var root = CopyNode(runtime, original, map);
@@ -42,7 +42,7 @@ internal static class NodeCopier
         finally
         {
             map.Clear();
-            spareMap = map;
+            _SpareMap = map;
         }
     }
 

@@ -6,16 +6,16 @@ namespace Mivo.Engine;
 /// </summary>
 internal sealed class NodeCopyMap
 {
-    private readonly List<SceneNode> nodes = [];
-    private Dictionary<object, object>? copies;
+    private readonly List<SceneNode> _Nodes = [];
+    private Dictionary<object, object>? _Copies;
 
     /// <summary>Each original component followed by its copy, in copy order.</summary>
     public List<Component> Components { get; } = [];
 
     public void AddNode(SceneNode original, SceneNode copy)
     {
-        nodes.Add(original);
-        nodes.Add(copy);
+        _Nodes.Add(original);
+        _Nodes.Add(copy);
     }
 
     public void AddComponent(Component original, Component copy)
@@ -27,9 +27,9 @@ internal sealed class NodeCopyMap
     /// <summary>Forgets the copy, so the map holds no node and can serve the next one.</summary>
     public void Clear()
     {
-        nodes.Clear();
+        _Nodes.Clear();
         Components.Clear();
-        copies = null;
+        _Copies = null;
     }
 
     /// <summary>The copy of a node or component of the copied tree; any other value as it is.</summary>
@@ -39,16 +39,16 @@ internal sealed class NodeCopyMap
         {
             return value;
         }
-        copies ??= Build();
-        return copies.TryGetValue(value, out var copy) ? copy : value;
+        _Copies ??= Build();
+        return _Copies.TryGetValue(value, out var copy) ? copy : value;
     }
 
     private Dictionary<object, object> Build()
     {
-        var table = new Dictionary<object, object>((nodes.Count + Components.Count) / 2, ReferenceEqualityComparer.Instance);
-        for (var i = 0; i < nodes.Count; i += 2)
+        var table = new Dictionary<object, object>((_Nodes.Count + Components.Count) / 2, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < _Nodes.Count; i += 2)
         {
-            table[nodes[i]] = nodes[i + 1];
+            table[_Nodes[i]] = _Nodes[i + 1];
         }
         for (var i = 0; i < Components.Count; i += 2)
         {

@@ -9,7 +9,7 @@ namespace Mivo.Engine;
 public sealed class RectTransform : Transform
 {
     [DesignerField]
-    private Vector2 sizeDelta;
+    private Vector2 _SizeDelta;
 
     internal RectTransform()
     {
@@ -23,7 +23,7 @@ public sealed class RectTransform : Transform
 
     public Vector2 SizeDelta
     {
-        get => sizeDelta;
-        set => sizeDelta = value;
+        get => _SizeDelta;
+        set => _SizeDelta = value;
     }
 }

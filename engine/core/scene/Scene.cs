@@ -7,34 +7,34 @@ namespace Mivo.Engine;
 /// </summary>
 public readonly record struct Scene
 {
-    private readonly EngineRuntime? runtime;
-    private readonly int buildIndex;
-    private readonly string? name;
-    private readonly string? path;
+    private readonly EngineRuntime? _Runtime;
+    private readonly int _BuildIndex;
+    private readonly string? _Name;
+    private readonly string? _Path;
 
     internal Scene(EngineRuntime runtime, int buildIndex, string path, Action<EngineRuntime> build)
     {
-        this.runtime = runtime;
-        this.buildIndex = buildIndex;
-        this.path = path;
-        name = System.IO.Path.GetFileNameWithoutExtension(path);
+        _Runtime = runtime;
+        _BuildIndex = buildIndex;
+        _Path = path;
+        _Name = System.IO.Path.GetFileNameWithoutExtension(path);
         Build = build;
     }
 
     /// <summary>-1 for the empty scene.</summary>
-    public int BuildIndex => runtime == null ? -1 : buildIndex;
+    public int BuildIndex => _Runtime == null ? -1 : _BuildIndex;
 
-    public string Name => name ?? "";
+    public string Name => _Name ?? "";
 
-    public string Path => path ?? "";
+    public string Path => _Path ?? "";
 
     /// <summary>True while it is the scene last loaded by its runtime.</summary>
-    public bool IsLoaded => runtime != null && runtime.LoadedScene == this;
+    public bool IsLoaded => _Runtime != null && _Runtime.LoadedScene == this;
 
     /// <summary>Scenes are built from code, never edited, so a scene is never dirty.</summary>
     public bool IsDirty => false;
 
     internal Action<EngineRuntime>? Build { get; }
 
-    public bool IsValid() => runtime != null;
+    public bool IsValid() => _Runtime != null;
 }

@@ -18,12 +18,12 @@ public sealed class SceneNode
     /// <summary>Where the node stands in its parent's <see cref="ChildList"/>; -1 when it is no child.</summary>
     internal int childSlot = -1;
 
-    private string name;
-    private SceneNode? parent;
-    private bool activeSelf = true;
-    private int layer;
-    private bool keepAcrossSceneLoads;
-    private ChildNameIndex? childIndex;
+    private string _Name;
+    private SceneNode? _Parent;
+    private bool _ActiveSelf = true;
+    private int _Layer;
+    private bool _KeepAcrossSceneLoads;
+    private ChildNameIndex? _ChildIndex;
 
     /// <summary>
     /// A new node under <paramref name="parent"/> (last among its children), or a new top-level node of
@@ -39,7 +39,7 @@ public sealed class SceneNode
             inScene = parent.inScene;
             isDying = parent.isDying;
             isDestroyed = parent.isDestroyed;
-            this.parent = parent;
+            _Parent = parent;
             parent.AddChild(this);
             activeInHierarchy = parent.activeInHierarchy;
         }
@@ -54,7 +54,7 @@ public sealed class SceneNode
     internal SceneNode(EngineRuntime runtime, string name, bool withRectTransform)
     {
         Runtime = runtime;
-        this.name = name ?? "";
+        _Name = name ?? "";
         Transform = withRectTransform ? new RectTransform() : new Transform();
         Attach(Transform);
     }
@@ -65,16 +65,16 @@ public sealed class SceneNode
 
     public string Name
     {
-        get => name;
+        get => _Name;
         set
         {
-            var old = name;
-            name = value ?? "";
-            parent?.childIndex?.Renamed(this, old, parent.children);
+            var old = _Name;
+            _Name = value ?? "";
+            _Parent?._ChildIndex?.Renamed(this, old, _Parent.children);
         }
     }
 
-    public SceneNode? Parent => parent;
+    public SceneNode? Parent => _Parent;
 
     public int ChildCount => children.Count;
 
@@ -91,27 +91,27 @@ public sealed class SceneNode
     /// <summary>Destroyed, but not until the end of the frame; already detached and out of every lookup.</summary>
     public bool IsDying => isDying && !isDestroyed;
 
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => _ActiveSelf;
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>Render layer, 0 to 31; cameras draw the layers in their culling mask.</summary>
     public int Layer
     {
-        get => layer;
+        get => _Layer;
         set
         {
             if (value is < 0 or > 31)
             {
-                EngineLog.WriteError($"Layer must be 0 to 31: {value} ({name})", this);
+                EngineLog.WriteError($"Layer must be 0 to 31: {value} ({_Name})", this);
                 return;
             }
-            layer = value;
+            _Layer = value;
         }
     }
 
     /// <summary>Whether the node's top-level node survives <see cref="EngineRuntime.LoadScene(Action{EngineRuntime})"/>.</summary>
-    public bool KeepsAcrossSceneLoads => Root.keepAcrossSceneLoads;
+    public bool KeepsAcrossSceneLoads => Root._KeepAcrossSceneLoads;
 
     /// <summary>The top-level node above this one, or the node itself.</summary>
     public SceneNode Root
@@ -119,9 +119,9 @@ public sealed class SceneNode
         get
         {
             var node = this;
-            while (node.parent != null)
+            while (node._Parent != null)
             {
-                node = node.parent;
+                node = node._Parent;
             }
             return node;
         }
@@ -134,17 +134,17 @@ public sealed class SceneNode
 
     public SceneNode? FindChild(ReadOnlySpan<char> childName)
     {
-        if (childIndex == null && children.Count >= ChildNameIndex.MinChildren)
+        if (_ChildIndex == null && children.Count >= ChildNameIndex.MinChildren)
         {
-            childIndex = new ChildNameIndex(children);
+            _ChildIndex = new ChildNameIndex(children);
         }
-        if (childIndex != null)
+        if (_ChildIndex != null)
         {
-            return childIndex.Find(childName);
+            return _ChildIndex.Find(childName);
         }
         foreach (var child in children)
         {
-            if (childName.SequenceEqual(child.name))
+            if (childName.SequenceEqual(child._Name))
             {
                 return child;
             }
@@ -177,7 +177,7 @@ public sealed class SceneNode
     /// </summary>
     public bool SetParent(SceneNode? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent && !isDying)
+        if (newParent == _Parent && !isDying)
         {
             return true;
         }
@@ -187,7 +187,7 @@ public sealed class SceneNode
         }
         var world = worldPositionStays ? Transform.WorldMatrix : default;
         Detach();
-        parent = newParent;
+        _Parent = newParent;
         if (newParent == null)
         {
             Runtime.roots.Add(this);
@@ -206,16 +206,16 @@ public sealed class SceneNode
 
     public void SetActive(bool active)
     {
-        if (activeSelf == active)
+        if (_ActiveSelf == active)
         {
             return;
         }
-        activeSelf = active;
+        _ActiveSelf = active;
         Runtime.Lifecycle.RefreshActivity(this);
     }
 
     /// <summary>Marks the node's top-level node to survive scene loads.</summary>
-    public void KeepAcrossSceneLoads() => Root.keepAcrossSceneLoads = true;
+    public void KeepAcrossSceneLoads() => Root._KeepAcrossSceneLoads = true;
 
     /// <summary>
     /// Detaches the node at once, so no lookup finds it, and destroys it with its subtree at the end of the
@@ -247,7 +247,7 @@ public sealed class SceneNode
         }
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
         {
-            EngineLog.WriteError($"AddComponent Failed: {type.FullName} is not a component type that can be added ({name})", this);
+            EngineLog.WriteError($"AddComponent Failed: {type.FullName} is not a component type that can be added ({_Name})", this);
             return null;
         }
         Component component;
@@ -257,7 +257,7 @@ public sealed class SceneNode
         }
         catch (Exception exception) when (exception is MissingMethodException or System.Reflection.TargetInvocationException or MemberAccessException)
         {
-            EngineLog.WriteError($"AddComponent Failed: {type.FullName} ({name}): {exception.Message}", this);
+            EngineLog.WriteError($"AddComponent Failed: {type.FullName} ({_Name}): {exception.Message}", this);
             return null;
         }
         Add(component);
@@ -315,7 +315,7 @@ public sealed class SceneNode
         }
     }
 
-    public override string ToString() => $"{name} (SceneNode)";
+    public override string ToString() => $"{_Name} (SceneNode)";
 
     /// <summary>Adds a component without callbacks (for nodes being built outside the scene).</summary>
     internal void Attach(Component component)
@@ -327,11 +327,11 @@ public sealed class SceneNode
     /// <summary>Takes the node out of its parent's children or the top-level list.</summary>
     internal void Detach()
     {
-        if (parent != null)
+        if (_Parent != null)
         {
-            parent.children.Remove(this);
-            parent.childIndex?.Removed(this, parent.children);
-            parent = null;
+            _Parent.children.Remove(this);
+            _Parent._ChildIndex?.Removed(this, _Parent.children);
+            _Parent = null;
         }
         else
         {
@@ -342,22 +342,22 @@ public sealed class SceneNode
     /// <summary>Sets the parent link of a node being built outside the scene.</summary>
     internal void AttachChild(SceneNode child)
     {
-        child.parent = this;
+        child._Parent = this;
         AddChild(child);
     }
 
     internal void CopyNodeState(SceneNode original)
     {
-        layer = original.layer;
-        activeSelf = original.activeSelf;
+        _Layer = original._Layer;
+        _ActiveSelf = original._ActiveSelf;
     }
 
-    internal void RecomputeActivity() => activeInHierarchy = activeSelf && (parent == null || parent.activeInHierarchy);
+    internal void RecomputeActivity() => activeInHierarchy = _ActiveSelf && (_Parent == null || _Parent.activeInHierarchy);
 
     private void AddChild(SceneNode child)
     {
         children.Add(child);
-        childIndex?.Added(child);
+        _ChildIndex?.Added(child);
     }
 
     private void Add(Component component)
@@ -375,7 +375,7 @@ public sealed class SceneNode
         {
             return true;
         }
-        EngineLog.WriteError($"AddComponent Failed: the node is destroyed ({name})", this);
+        EngineLog.WriteError($"AddComponent Failed: the node is destroyed ({_Name})", this);
         return false;
     }
 
@@ -392,7 +392,7 @@ public sealed class SceneNode
         }
         else
         {
-            for (var node = newParent; node != null; node = node.parent)
+            for (var node = newParent; node != null; node = node._Parent)
             {
                 if (node == this)
                 {
@@ -405,7 +405,7 @@ public sealed class SceneNode
         {
             return true;
         }
-        EngineLog.WriteError($"SetParent Refused: {name} -> {newParent?.name}: {problem}", this);
+        EngineLog.WriteError($"SetParent Refused: {_Name} -> {newParent?._Name}: {problem}", this);
         return false;
     }
 }

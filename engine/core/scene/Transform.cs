@@ -10,16 +10,16 @@ namespace Mivo.Engine;
 public class Transform : Component
 {
     [DesignerField]
-    private Vector3 localPosition;
+    private Vector3 _LocalPosition;
 
     [DesignerField]
-    private Quaternion localRotation = Quaternion.Identity;
+    private Quaternion _LocalRotation = Quaternion.Identity;
 
     [DesignerField]
-    private Vector3 localScale = Vector3.One;
+    private Vector3 _LocalScale = Vector3.One;
 
-    private Matrix4x4 localMatrix;
-    private bool localMatrixDirty = true;
+    private Matrix4x4 _LocalMatrix;
+    private bool _LocalMatrixDirty = true;
 
     internal Transform()
     {
@@ -27,37 +27,37 @@ public class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => _LocalPosition;
         set
         {
-            localPosition = value;
-            localMatrixDirty = true;
+            _LocalPosition = value;
+            _LocalMatrixDirty = true;
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => _LocalRotation;
         set
         {
-            localRotation = value;
-            localMatrixDirty = true;
+            _LocalRotation = value;
+            _LocalMatrixDirty = true;
         }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get => _LocalScale;
         set
         {
-            localScale = value;
-            localMatrixDirty = true;
+            _LocalScale = value;
+            _LocalMatrixDirty = true;
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => ToEulerDegrees(localRotation);
+        get => ToEulerDegrees(_LocalRotation);
         set => LocalRotation = FromEulerDegrees(value);
     }
 
@@ -67,7 +67,7 @@ public class Transform : Component
         get
         {
             var parent = Node.Parent;
-            return parent == null ? localPosition : Vector3.Transform(localPosition, parent.Transform.WorldMatrix);
+            return parent == null ? _LocalPosition : Vector3.Transform(_LocalPosition, parent.Transform.WorldMatrix);
         }
         set
         {
@@ -87,13 +87,13 @@ public class Transform : Component
     {
         get
         {
-            if (localMatrixDirty)
+            if (_LocalMatrixDirty)
             {
-                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
-                localMatrix.Translation = localPosition;
-                localMatrixDirty = false;
+                _LocalMatrix = Matrix4x4.CreateScale(_LocalScale) * Matrix4x4.CreateFromQuaternion(_LocalRotation);
+                _LocalMatrix.Translation = _LocalPosition;
+                _LocalMatrixDirty = false;
             }
-            return localMatrix;
+            return _LocalMatrix;
         }
     }
 
@@ -146,11 +146,11 @@ public class Transform : Component
         }
         if (Matrix4x4.Decompose(local, out var scale, out var rotation, out var translation))
         {
-            localScale = scale;
-            localRotation = rotation;
+            _LocalScale = scale;
+            _LocalRotation = rotation;
         }
-        localPosition = local.Translation;
-        localMatrixDirty = true;
+        _LocalPosition = local.Translation;
+        _LocalMatrixDirty = true;
     }
 
     private static float ToRadians(float degrees) => degrees * (MathF.PI / 180f);

@@ -10,7 +10,7 @@ public sealed class Glyph
     private const int MaxWidth = 64 / TextFont.GlyphRows;
 
     // Bit (row * Width + column) set for a filled cell.
-    private readonly ulong _cells;
+    private readonly ulong _Cells;
 
     /// <summary>
     /// Reads a glyph from its rows, top row first, separated by blanks; '#' fills a cell and '.' leaves it empty.
@@ -41,7 +41,7 @@ public sealed class Glyph
             {
                 if (line[column] == '#')
                 {
-                    _cells |= 1UL << (row * Width + column);
+                    _Cells |= 1UL << (row * Width + column);
                 }
             }
         }
@@ -56,9 +56,9 @@ public sealed class Glyph
     public float Advance => (Width + 1) * TextFont.CellSize;
 
     /// <summary>True when no cell is filled (a space).</summary>
-    public bool IsBlank => _cells == 0;
+    public bool IsBlank => _Cells == 0;
 
     /// <summary>Whether the cell at (column, row) is filled, row 0 the lowest; false outside the grid.</summary>
     public bool IsFilled(int column, int row) =>
-        (uint)column < (uint)Width && (uint)row < TextFont.GlyphRows && ((_cells >> (row * Width + column)) & 1UL) != 0;
+        (uint)column < (uint)Width && (uint)row < TextFont.GlyphRows && ((_Cells >> (row * Width + column)) & 1UL) != 0;
 }

@@ -10,12 +10,12 @@ namespace Mivo.Engine;
 /// </summary>
 internal ref struct RichTextReader
 {
-    private readonly ReadOnlySpan<char> _text;
-    private int _next;
+    private readonly ReadOnlySpan<char> _Text;
+    private int _Next;
 
     public RichTextReader(ReadOnlySpan<char> text)
     {
-        _text = text;
+        _Text = text;
     }
 
     /// <summary>The raw text of the current token.</summary>
@@ -37,11 +37,11 @@ internal ref struct RichTextReader
 
     public bool Read()
     {
-        if (_next >= _text.Length)
+        if (_Next >= _Text.Length)
         {
             return false;
         }
-        var rest = _text[_next..];
+        var rest = _Text[_Next..];
         if (rest[0] != '<' || !TryReadTag(rest))
         {
             IsTag = false;
@@ -49,7 +49,7 @@ internal ref struct RichTextReader
             Name = Value = Attributes = default;
             Token = rest[..1];
         }
-        _next += Token.Length;
+        _Next += Token.Length;
         return true;
     }
 

@@ -17,14 +17,14 @@ public sealed class TextAnimator
 {
     public const string RainbowTag = "rainb";
 
-    private readonly Dictionary<string, Func<TextEffect?>> _factories = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<TaggedEffect> _effects = [];
-    private readonly StringBuilder _layoutText = new();
+    private readonly Dictionary<string, Func<TextEffect?>> _Factories = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<TaggedEffect> _Effects = [];
+    private readonly StringBuilder _LayoutText = new();
 
     public TextAnimator(TextLayout layout)
     {
         Layout = layout;
-        _factories[RainbowTag] = static () => new RainbowTextEffect();
+        _Factories[RainbowTag] = static () => new RainbowTextEffect();
     }
 
     public TextLayout Layout { get; }
@@ -44,16 +44,16 @@ public sealed class TextAnimator
         {
             return false;
         }
-        _factories[tag!] = factory;
+        _Factories[tag!] = factory;
         return true;
     }
 
     /// <summary>Replaces the text: effect tags are read here, everything else goes to the layout.</summary>
     public void ShowText(string? text)
     {
-        _effects.Clear();
-        _layoutText.Clear();
-        var factories = _factories.GetAlternateLookup<ReadOnlySpan<char>>();
+        _Effects.Clear();
+        _LayoutText.Clear();
+        var factories = _Factories.GetAlternateLookup<ReadOnlySpan<char>>();
         var index = 0;
         var reader = new RichTextReader(text);
         while (reader.Read())
@@ -61,11 +61,11 @@ public sealed class TextAnimator
             if (!reader.IsTag)
             {
                 index++;
-                _layoutText.Append(reader.Token);
+                _LayoutText.Append(reader.Token);
             }
             else if (!factories.TryGetValue(reader.Name, out var tag, out var factory))
             {
-                _layoutText.Append(reader.Token);
+                _LayoutText.Append(reader.Token);
             }
             else if (reader.IsClosing)
             {
@@ -76,7 +76,7 @@ public sealed class TextAnimator
                 Open(tag, factory, reader, index);
             }
         }
-        Layout.Text = _layoutText.ToString();
+        Layout.Text = _LayoutText.ToString();
     }
 
     /// <summary>Advances the animation time and applies the effects for the new time.</summary>
@@ -106,9 +106,9 @@ public sealed class TextAnimator
         {
             characters[i].Colors = new VertexColors(characters[i].Color);
         }
-        for (var e = 0; e < _effects.Count; e++)
+        for (var e = 0; e < _Effects.Count; e++)
         {
-            var tagged = _effects[e];
+            var tagged = _Effects[e];
             var end = Math.Min(tagged.End, characters.Length);
             for (var i = tagged.Start; i < end; i++)
             {
@@ -131,18 +131,18 @@ public sealed class TextAnimator
         {
             effect.SetModifier(name, value);
         }
-        _effects.Add(new TaggedEffect(tag, effect, start, int.MaxValue));
+        _Effects.Add(new TaggedEffect(tag, effect, start, int.MaxValue));
     }
 
     /// <summary>Ends the innermost open effect of the tag.</summary>
     private void Close(string tag, int end)
     {
-        for (var e = _effects.Count - 1; e >= 0; e--)
+        for (var e = _Effects.Count - 1; e >= 0; e--)
         {
-            var tagged = _effects[e];
+            var tagged = _Effects[e];
             if (tagged.End == int.MaxValue && string.Equals(tagged.Tag, tag, StringComparison.Ordinal))
             {
-                _effects[e] = tagged with { End = end };
+                _Effects[e] = tagged with { End = end };
                 return;
             }
         }

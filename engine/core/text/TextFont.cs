@@ -27,13 +27,13 @@ public sealed class TextFont
 
     public const float LineHeight = Ascent + Descent;
 
-    private readonly Dictionary<char, Glyph> _glyphs = [];
+    private readonly Dictionary<char, Glyph> _Glyphs = [];
 
     internal TextFont(IEnumerable<Glyph> glyphs, Glyph missing)
     {
         foreach (var glyph in glyphs)
         {
-            _glyphs[glyph.Character] = glyph;
+            _Glyphs[glyph.Character] = glyph;
         }
         Missing = missing;
     }
@@ -44,7 +44,7 @@ public sealed class TextFont
     /// <summary>The hollow box drawn for a character the font lacks.</summary>
     public Glyph Missing { get; }
 
-    public bool Contains(char character) => _glyphs.ContainsKey(character);
+    public bool Contains(char character) => _Glyphs.ContainsKey(character);
 
-    public Glyph GetGlyph(char character) => _glyphs.TryGetValue(character, out var glyph) ? glyph : Missing;
+    public Glyph GetGlyph(char character) => _Glyphs.TryGetValue(character, out var glyph) ? glyph : Missing;
 }

@@ -16,120 +16,120 @@ namespace Mivo.Engine;
 public sealed class TextLabel : Renderer
 {
     [DesignerField]
-    private string text = string.Empty;
+    private string _Text = string.Empty;
 
     [DesignerField]
-    private Color color = Color.White;
+    private Color _Color = Color.White;
 
     [DesignerField]
-    private float fontSize = TextLayout.DefaultFontSize;
+    private float _FontSize = TextLayout.DefaultFontSize;
 
     [DesignerField]
-    private bool autoSize;
+    private bool _AutoSize;
 
     [DesignerField]
-    private float autoSizeMin = TextLayout.DefaultAutoSizeMin;
+    private float _AutoSizeMin = TextLayout.DefaultAutoSizeMin;
 
     [DesignerField]
-    private float autoSizeMax = TextLayout.DefaultAutoSizeMax;
+    private float _AutoSizeMax = TextLayout.DefaultAutoSizeMax;
 
     [DesignerField]
-    private TextHorizontalAlignment horizontalAlignment;
+    private TextHorizontalAlignment _HorizontalAlignment;
 
     [DesignerField]
-    private TextVerticalAlignment verticalAlignment;
+    private TextVerticalAlignment _VerticalAlignment;
 
     [DesignerField]
-    private bool crisp;
+    private bool _Crisp;
 
-    private readonly TextLayout layout = new();
+    private readonly TextLayout _Layout = new();
 
     // Set by every setting's setter, and true in a new label (a copy's settings are written without setters).
-    private bool settingsChanged = true;
+    private bool _SettingsChanged = true;
 
     internal TextLabelAnimator? animator;
 
     /// <summary>The rich text as the layout reads it; null reads as empty.</summary>
     public string Text
     {
-        get => text;
+        get => _Text;
         set
         {
-            text = value ?? string.Empty;
-            settingsChanged = true;
+            _Text = value ?? string.Empty;
+            _SettingsChanged = true;
         }
     }
 
     /// <summary>The colour of characters outside colour tags.</summary>
     public Color Color
     {
-        get => color;
+        get => _Color;
         set
         {
-            color = value;
-            settingsChanged = true;
+            _Color = value;
+            _SettingsChanged = true;
         }
     }
 
     /// <summary>The font size (the em) in world units, used while <see cref="AutoSize"/> is off.</summary>
     public float FontSize
     {
-        get => fontSize;
+        get => _FontSize;
         set
         {
-            fontSize = value;
-            settingsChanged = true;
+            _FontSize = value;
+            _SettingsChanged = true;
         }
     }
 
     /// <summary>When on, the font size is the largest at which the line fits the rect, held to [min, max].</summary>
     public bool AutoSize
     {
-        get => autoSize;
+        get => _AutoSize;
         set
         {
-            autoSize = value;
-            settingsChanged = true;
+            _AutoSize = value;
+            _SettingsChanged = true;
         }
     }
 
     public float AutoSizeMin
     {
-        get => autoSizeMin;
+        get => _AutoSizeMin;
         set
         {
-            autoSizeMin = value;
-            settingsChanged = true;
+            _AutoSizeMin = value;
+            _SettingsChanged = true;
         }
     }
 
     public float AutoSizeMax
     {
-        get => autoSizeMax;
+        get => _AutoSizeMax;
         set
         {
-            autoSizeMax = value;
-            settingsChanged = true;
+            _AutoSizeMax = value;
+            _SettingsChanged = true;
         }
     }
 
     public TextHorizontalAlignment HorizontalAlignment
     {
-        get => horizontalAlignment;
+        get => _HorizontalAlignment;
         set
         {
-            horizontalAlignment = value;
-            settingsChanged = true;
+            _HorizontalAlignment = value;
+            _SettingsChanged = true;
         }
     }
 
     public TextVerticalAlignment VerticalAlignment
     {
-        get => verticalAlignment;
+        get => _VerticalAlignment;
         set
         {
-            verticalAlignment = value;
-            settingsChanged = true;
+            _VerticalAlignment = value;
+            _SettingsChanged = true;
         }
     }
 
@@ -140,11 +140,11 @@ public sealed class TextLabel : Renderer
     /// </summary>
     public bool Crisp
     {
-        get => crisp;
+        get => _Crisp;
         set
         {
-            crisp = value;
-            settingsChanged = true;
+            _Crisp = value;
+            _SettingsChanged = true;
         }
     }
 
@@ -168,26 +168,26 @@ public sealed class TextLabel : Renderer
     {
         get
         {
-            if (settingsChanged)
+            if (_SettingsChanged)
             {
-                settingsChanged = false;
-                layout.Text = text;
-                layout.Color = color;
-                layout.FontSize = fontSize;
-                layout.AutoSize = autoSize;
-                layout.AutoSizeMin = autoSizeMin;
-                layout.AutoSizeMax = autoSizeMax;
-                layout.WholeCells = crisp;
-                layout.HorizontalAlignment = horizontalAlignment;
-                layout.VerticalAlignment = verticalAlignment;
+                _SettingsChanged = false;
+                _Layout.Text = _Text;
+                _Layout.Color = _Color;
+                _Layout.FontSize = _FontSize;
+                _Layout.AutoSize = _AutoSize;
+                _Layout.AutoSizeMin = _AutoSizeMin;
+                _Layout.AutoSizeMax = _AutoSizeMax;
+                _Layout.WholeCells = _Crisp;
+                _Layout.HorizontalAlignment = _HorizontalAlignment;
+                _Layout.VerticalAlignment = _VerticalAlignment;
             }
             var size = RectSize;
-            if (!size.Equals(new Vector2(layout.Width, layout.Height)))
+            if (!size.Equals(new Vector2(_Layout.Width, _Layout.Height)))
             {
-                layout.Width = size.X;
-                layout.Height = size.Y;
+                _Layout.Width = size.X;
+                _Layout.Height = size.Y;
             }
-            return layout;
+            return _Layout;
         }
     }
 
@@ -206,6 +206,6 @@ public sealed class TextLabel : Renderer
         }
         var rectToNode = Matrix3x2.CreateTranslation(-laidOut.Width * 0.5f, -laidOut.Height * 0.5f);
         var nodeToWorld = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
-        surface.DrawText(laidOut, rectToNode * nodeToWorld * view.WorldToPixelMatrix, crisp ? TextRasterMode.Crisp : TextRasterMode.Smooth);
+        surface.DrawText(laidOut, rectToNode * nodeToWorld * view.WorldToPixelMatrix, _Crisp ? TextRasterMode.Crisp : TextRasterMode.Smooth);
     }
 }

@@ -14,36 +14,36 @@ namespace Mivo.Engine;
 public sealed class TextLabelAnimator : Component
 {
     [DesignerField]
-    private float sizeAmplitude = TextEffectDefaults.Standard.SizeAmplitude;
+    private float _SizeAmplitude = TextEffectDefaults.Standard.SizeAmplitude;
 
     [DesignerField]
-    private float sizeFrequency = TextEffectDefaults.Standard.SizeFrequency;
+    private float _SizeFrequency = TextEffectDefaults.Standard.SizeFrequency;
 
-    private TextLabel? label;
-    private TextAnimator? animator;
-    private int firstFrame;
+    private TextLabel? _Label;
+    private TextAnimator? _Animator;
+    private int _FirstFrame;
 
     /// <summary>The default size amplitude that effects start from.</summary>
     public float SizeAmplitude
     {
-        get => sizeAmplitude;
-        set => sizeAmplitude = value;
+        get => _SizeAmplitude;
+        set => _SizeAmplitude = value;
     }
 
     /// <summary>The default size frequency that effects start from.</summary>
     public float SizeFrequency
     {
-        get => sizeFrequency;
-        set => sizeFrequency = value;
+        get => _SizeFrequency;
+        set => _SizeFrequency = value;
     }
 
     /// <summary>The animated label; none only on a destroyed node that had none.</summary>
-    public TextLabel? Label => label ??= GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();
+    public TextLabel? Label => _Label ??= GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();
 
     /// <summary>Seconds of animation time.</summary>
-    public double Time => animator?.Time ?? 0.0;
+    public double Time => _Animator?.Time ?? 0.0;
 
-    private TextAnimator? Animator => animator ??= Label is { } found ? new TextAnimator(found.Layout) : null;
+    private TextAnimator? Animator => _Animator ??= Label is { } found ? new TextAnimator(found.Layout) : null;
 
     /// <summary>
     /// Makes a tag name an effect tag whose effects the factory makes, replacing an earlier registration; false for
@@ -59,21 +59,21 @@ public sealed class TextLabelAnimator : Component
         {
             return;
         }
-        shown.Defaults = new TextEffectDefaults(sizeAmplitude, sizeFrequency);
+        shown.Defaults = new TextEffectDefaults(_SizeAmplitude, _SizeFrequency);
         shown.ShowText(text);
-        label!.Text = shown.Layout.Text;
+        _Label!.Text = shown.Layout.Text;
     }
 
     /// <summary>Applies the effects at the current time to the label's layout as it stands.</summary>
-    internal void ApplyEffects() => animator?.Apply();
+    internal void ApplyEffects() => _Animator?.Apply();
 
     protected internal override void OnCreated() => Label?.animator = this;
 
-    protected internal override void OnFirstFrame() => firstFrame = Runtime.FrameCount;
+    protected internal override void OnFirstFrame() => _FirstFrame = Runtime.FrameCount;
 
     protected internal override void OnFrame()
     {
-        if (Runtime.FrameCount != firstFrame)
+        if (Runtime.FrameCount != _FirstFrame)
         {
             Animator?.Advance(Runtime.DeltaTime);
         }
@@ -81,9 +81,9 @@ public sealed class TextLabelAnimator : Component
 
     protected internal override void OnDestroyed()
     {
-        if (label?.animator == this)
+        if (_Label?.animator == this)
         {
-            label.animator = null;
+            _Label.animator = null;
         }
     }
 }

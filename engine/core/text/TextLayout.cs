@@ -24,12 +24,12 @@ public sealed class TextLayout
     // Float error (the sum of the advances, a cell of 0.1 em) must not cost a whole unit.
     private const float WholeCellTolerance = 1e-3f;
 
-    private readonly List<Color> _colorStack = [];
-    private readonly List<float?> _fixedAdvanceStack = [];
-    private TextCharacter[] _characters = [];
-    private float[] _advances = [];
-    private int _count;
-    private bool _dirty = true;
+    private readonly List<Color> _ColorStack = [];
+    private readonly List<float?> _FixedAdvanceStack = [];
+    private TextCharacter[] _Characters = [];
+    private float[] _Advances = [];
+    private int _Count;
+    private bool _Dirty = true;
 
     public TextLayout(TextFont? font = null)
     {
@@ -76,7 +76,7 @@ public sealed class TextLayout
         get
         {
             Update();
-            return _characters.AsSpan(0, _count);
+            return _Characters.AsSpan(0, _Count);
         }
     }
 
@@ -116,11 +116,11 @@ public sealed class TextLayout
     /// <summary>Lays the text out again if a setting changed since the last layout.</summary>
     public void Update()
     {
-        if (!_dirty)
+        if (!_Dirty)
         {
             return;
         }
-        _dirty = false;
+        _Dirty = false;
         var lineEm = ReadCharacters();
         var size = AutoSize ? FitSize(lineEm) : FontSize;
         ResolvedFontSize = size;
@@ -142,10 +142,10 @@ public sealed class TextLayout
         var cell = TextFont.CellSize * size;
         var bottom = Baseline - TextFont.RowsBelowBaseline * cell;
         var top = Baseline + TextFont.RowsAboveBaseline * cell;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _Count; i++)
         {
-            ref var character = ref _characters[i];
-            var advance = _advances[i] * size;
+            ref var character = ref _Characters[i];
+            var advance = _Advances[i] * size;
             var glyphWidth = character.Glyph.Width * cell;
             var left = pen + (advance - glyphWidth) * 0.5f;
             if (WholeCells)
@@ -160,9 +160,9 @@ public sealed class TextLayout
     /// <summary>Fills the characters with their glyphs, colours and advances in em; answers the line's width in em.</summary>
     private float ReadCharacters()
     {
-        _count = 0;
-        _colorStack.Clear();
-        _fixedAdvanceStack.Clear();
+        _Count = 0;
+        _ColorStack.Clear();
+        _FixedAdvanceStack.Clear();
         var color = Color;
         float? fixedAdvance = null;
         var lineEm = 0f;
@@ -173,33 +173,33 @@ public sealed class TextLayout
             {
                 if (reader.IsNamed("mspace"))
                 {
-                    Nest(_fixedAdvanceStack, ref fixedAdvance, reader, TryParseEm(reader.Value, out var em) ? em : fixedAdvance);
+                    Nest(_FixedAdvanceStack, ref fixedAdvance, reader, TryParseEm(reader.Value, out var em) ? em : fixedAdvance);
                 }
                 else if (reader.IsNamed("color"))
                 {
-                    Nest(_colorStack, ref color, reader, TryParseColor(reader.Value, out var tagColor) ? tagColor : color);
+                    Nest(_ColorStack, ref color, reader, TryParseColor(reader.Value, out var tagColor) ? tagColor : color);
                 }
                 continue;
             }
-            if (_count == _characters.Length)
+            if (_Count == _Characters.Length)
             {
-                var capacity = Math.Max(16, _count * 2);
-                Array.Resize(ref _characters, capacity);
-                Array.Resize(ref _advances, capacity);
+                var capacity = Math.Max(16, _Count * 2);
+                Array.Resize(ref _Characters, capacity);
+                Array.Resize(ref _Advances, capacity);
             }
             var glyph = Font.GetGlyph(reader.Character);
             var advance = fixedAdvance ?? glyph.Advance;
-            _characters[_count] = new TextCharacter
+            _Characters[_Count] = new TextCharacter
             {
                 Character = reader.Character,
-                Index = _count,
+                Index = _Count,
                 Glyph = glyph,
                 Color = color,
                 Colors = new VertexColors(color),
             };
-            _advances[_count] = advance;
+            _Advances[_Count] = advance;
             lineEm += advance;
-            _count++;
+            _Count++;
         }
         return lineEm;
     }
@@ -285,7 +285,7 @@ public sealed class TextLayout
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            _dirty = true;
+            _Dirty = true;
         }
     }
 }

@@ -6,31 +6,31 @@ namespace Mivo.Engine;
 public abstract class CaptionedSelectable : Selectable
 {
     [DesignerField]
-    private string caption = "";
+    private string _Caption = "";
 
     [DesignerField]
-    private Color captionColor;
+    private Color _CaptionColor;
 
-    private readonly UiCaption captionText = new();
+    private readonly UiCaption _CaptionText = new();
 
     protected CaptionedSelectable(Color defaultCaptionColor)
     {
-        captionColor = defaultCaptionColor;
+        _CaptionColor = defaultCaptionColor;
     }
 
     public string Caption
     {
-        get => caption;
-        set => caption = value ?? "";
+        get => _Caption;
+        set => _Caption = value ?? "";
     }
 
     public Color CaptionColor
     {
-        get => captionColor;
-        set => captionColor = value;
+        get => _CaptionColor;
+        set => _CaptionColor = value;
     }
 
     /// <summary>Draws the caption in the rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
     protected void DrawCaption(DrawSurface surface, Vector2 min, Vector2 max) =>
-        captionText.Draw(surface, min, max, caption, captionColor);
+        _CaptionText.Draw(surface, min, max, _Caption, _CaptionColor);
 }

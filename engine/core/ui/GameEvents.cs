@@ -9,7 +9,7 @@ public sealed class GameEvents
     /// <summary>Sent for every tap on the screen.</summary>
     public const string OnTouch = "OnTouch";
 
-    private readonly Dictionary<string, UiEvent<string>> events = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UiEvent<string>> _Events = new(StringComparer.Ordinal);
 
     /// <summary>False, with an error line, for an empty name.</summary>
     public bool Subscribe(string name, Action<string> listener)
@@ -18,10 +18,10 @@ public sealed class GameEvents
         {
             return false;
         }
-        if (!events.TryGetValue(name, out var gameEvent))
+        if (!_Events.TryGetValue(name, out var gameEvent))
         {
             gameEvent = new UiEvent<string>();
-            events.Add(name, gameEvent);
+            _Events.Add(name, gameEvent);
         }
         gameEvent.AddListener(listener);
         return true;
@@ -29,10 +29,10 @@ public sealed class GameEvents
 
     /// <summary>False when the listener does not listen to that name.</summary>
     public bool Unsubscribe(string name, Action<string> listener) =>
-        !string.IsNullOrEmpty(name) && events.TryGetValue(name, out var gameEvent) && gameEvent.RemoveListener(listener);
+        !string.IsNullOrEmpty(name) && _Events.TryGetValue(name, out var gameEvent) && gameEvent.RemoveListener(listener);
 
     public int ListenerCount(string name) =>
-        !string.IsNullOrEmpty(name) && events.TryGetValue(name, out var gameEvent) ? gameEvent.ListenerCount : 0;
+        !string.IsNullOrEmpty(name) && _Events.TryGetValue(name, out var gameEvent) ? gameEvent.ListenerCount : 0;
 
     /// <summary>Tells every listener of the name; false, with an error line, for an empty name.</summary>
     public bool Send(string name)
@@ -41,7 +41,7 @@ public sealed class GameEvents
         {
             return false;
         }
-        if (events.TryGetValue(name, out var gameEvent))
+        if (_Events.TryGetValue(name, out var gameEvent))
         {
             gameEvent.Invoke(name);
         }

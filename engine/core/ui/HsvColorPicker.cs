@@ -21,12 +21,12 @@ public sealed class HsvColorPicker : UiGraphic
     private const float MarkerSize = 0.05f;
 
     [DesignerField]
-    private HsvColor hsv = new(0f, 0f, 1f);
+    private HsvColor _Hsv = new(0f, 0f, 1f);
 
     [DesignerField]
-    private Color currentColor = Color.White;
+    private Color _CurrentColor = Color.White;
 
-    private Part grabbed;
+    private Part _Grabbed;
 
     private enum Part
     {
@@ -43,18 +43,18 @@ public sealed class HsvColorPicker : UiGraphic
     /// </summary>
     public Color CurrentColor
     {
-        get => currentColor;
+        get => _CurrentColor;
         set
         {
-            currentColor = value;
+            _CurrentColor = value;
             var picked = HsvColor.FromColor(value);
             if (picked.V > 0f && picked.S > 0f)
             {
-                hsv = picked;
+                _Hsv = picked;
             }
             else
             {
-                hsv = picked.V > 0f ? hsv with { S = 0f, V = picked.V, A = picked.A } : hsv with { V = 0f, A = picked.A };
+                _Hsv = picked.V > 0f ? _Hsv with { S = 0f, V = picked.V, A = picked.A } : _Hsv with { V = 0f, A = picked.A };
             }
         }
     }
@@ -62,18 +62,18 @@ public sealed class HsvColorPicker : UiGraphic
     /// <summary>The colour shown as hue, saturation and value; setting it tells nobody.</summary>
     public HsvColor Hsv
     {
-        get => hsv;
+        get => _Hsv;
         set
         {
-            hsv = value;
-            currentColor = value.ToColor();
+            _Hsv = value;
+            _CurrentColor = value.ToColor();
         }
     }
 
     /// <summary>Picks a colour as the pointer does: it is shown, and told when it differs from the one before.</summary>
     public void Pick(Color color)
     {
-        var before = currentColor;
+        var before = _CurrentColor;
         CurrentColor = color;
         Tell(before);
     }
@@ -81,41 +81,41 @@ public sealed class HsvColorPicker : UiGraphic
     protected internal override void OnPointerDown(in UiPointer pointer)
     {
         var at = FractionOf(pointer.WorldPosition);
-        grabbed = at.X < SquareWidth ? Part.Square : at.X >= HueBarStart ? Part.HueBar : Part.None;
+        _Grabbed = at.X < SquareWidth ? Part.Square : at.X >= HueBarStart ? Part.HueBar : Part.None;
         PickAt(at);
     }
 
     protected internal override void OnPointerDrag(in UiPointer pointer) => PickAt(FractionOf(pointer.WorldPosition));
 
-    protected internal override void OnPointerUp(in UiPointer pointer) => grabbed = Part.None;
+    protected internal override void OnPointerUp(in UiPointer pointer) => _Grabbed = Part.None;
 
     protected override void DrawRect(DrawSurface surface, Vector2 min, Vector2 max)
     {
         var size = max - min;
         var squareMax = new Vector2(min.X + SquareWidth * size.X, max.Y);
         var barMin = new Vector2(min.X + HueBarStart * size.X, min.Y);
-        surface.FillRect(min, squareMax, new SquareShade(hsv.H, min, squareMax - min));
+        surface.FillRect(min, squareMax, new SquareShade(_Hsv.H, min, squareMax - min));
         surface.FillRect(barMin, max, new HueShade(min.Y, size.Y));
 
         // Markers in black on light colours and in white on dark ones.
-        var marker = hsv.V > 0.5f ? Color.Black : Color.White;
+        var marker = _Hsv.V > 0.5f ? Color.Black : Color.White;
         var half = new Vector2(MarkerSize * size.Y);
-        var spot = new Vector2(min.X + hsv.S * (squareMax.X - min.X), min.Y + hsv.V * size.Y);
+        var spot = new Vector2(min.X + _Hsv.S * (squareMax.X - min.X), min.Y + _Hsv.V * size.Y);
         UiPaint.FrameRect(surface, spot - half, spot + half, MathF.Max(1f, 0.25f * half.Y), marker);
-        var hueY = min.Y + hsv.H * size.Y;
+        var hueY = min.Y + _Hsv.H * size.Y;
         UiPaint.FillRect(surface, new Vector2(barMin.X, hueY - 1f), new Vector2(max.X, hueY + 1f), Color.Black);
     }
 
     private void PickAt(Vector2 at)
     {
-        var before = currentColor;
-        switch (grabbed)
+        var before = _CurrentColor;
+        switch (_Grabbed)
         {
             case Part.Square:
-                Hsv = hsv with { S = Math.Clamp(at.X / SquareWidth, 0f, 1f), V = Math.Clamp(at.Y, 0f, 1f) };
+                Hsv = _Hsv with { S = Math.Clamp(at.X / SquareWidth, 0f, 1f), V = Math.Clamp(at.Y, 0f, 1f) };
                 break;
             case Part.HueBar:
-                Hsv = hsv with { H = Math.Clamp(at.Y, 0f, 1f) };
+                Hsv = _Hsv with { H = Math.Clamp(at.Y, 0f, 1f) };
                 break;
             default:
                 return;
@@ -125,9 +125,9 @@ public sealed class HsvColorPicker : UiGraphic
 
     private void Tell(Color before)
     {
-        if (currentColor != before)
+        if (_CurrentColor != before)
         {
-            ValueChanged.Invoke(currentColor);
+            ValueChanged.Invoke(_CurrentColor);
         }
     }
 

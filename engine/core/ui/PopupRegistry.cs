@@ -9,7 +9,7 @@ namespace Mivo.Engine;
 /// </summary>
 public sealed class PopupRegistry
 {
-    private readonly Dictionary<string, UiPopup> popups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UiPopup> _Popups = new(StringComparer.Ordinal);
 
     /// <summary>False, with an error line, for an empty name or one that another popup holds.</summary>
     public bool Register(string name, UiPopup popup)
@@ -20,16 +20,16 @@ public sealed class PopupRegistry
             EngineLog.WriteError("Popup Register Refused: the name is empty", popup);
             return false;
         }
-        if (popups.TryGetValue(name, out var holder) && holder != popup)
+        if (_Popups.TryGetValue(name, out var holder) && holder != popup)
         {
             EngineLog.WriteError($"Popup Register Refused: \"{name}\" is taken by {holder.Node.Name}", popup);
             return false;
         }
-        popups[name] = popup;
+        _Popups[name] = popup;
         return true;
     }
 
-    public bool Unregister(string name) => !string.IsNullOrEmpty(name) && popups.Remove(name);
+    public bool Unregister(string name) => !string.IsNullOrEmpty(name) && _Popups.Remove(name);
 
     /// <summary>The popup of that name, or none with the error line "Popup Not Found: {name}".</summary>
     public UiPopup? Get(string name)
@@ -46,17 +46,17 @@ public sealed class PopupRegistry
     public bool TryGet(string name, [NotNullWhen(true)] out UiPopup? popup)
     {
         popup = null;
-        return !string.IsNullOrEmpty(name) && popups.TryGetValue(name, out popup);
+        return !string.IsNullOrEmpty(name) && _Popups.TryGetValue(name, out popup);
     }
 
     /// <summary>Drops every name of a popup that is going.</summary>
     internal void RemoveAll(UiPopup popup)
     {
-        foreach (var (name, holder) in popups)
+        foreach (var (name, holder) in _Popups)
         {
             if (holder == popup)
             {
-                popups.Remove(name);
+                _Popups.Remove(name);
             }
         }
     }

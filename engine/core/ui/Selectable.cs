@@ -11,34 +11,34 @@ namespace Mivo.Engine;
 public abstract class Selectable : UiGraphic
 {
     [DesignerField]
-    private ColorBlock colors = ColorBlock.Default;
+    private ColorBlock _Colors = ColorBlock.Default;
 
     [DesignerField]
-    private bool interactable = true;
+    private bool _Interactable = true;
 
-    private bool isPointerInside;
-    private bool isPointerDown;
-    private Color tint = Color.White;
-    private Color targetTint = Color.White;
-    private Color fadeFrom = Color.White;
-    private float fadeElapsed;
+    private bool _IsPointerInside;
+    private bool _IsPointerDown;
+    private Color _Tint = Color.White;
+    private Color _TargetTint = Color.White;
+    private Color _FadeFrom = Color.White;
+    private float _FadeElapsed;
 
     public ColorBlock Colors
     {
-        get => colors;
+        get => _Colors;
         set
         {
-            colors = value;
+            _Colors = value;
             RefreshState();
         }
     }
 
     public bool Interactable
     {
-        get => interactable;
+        get => _Interactable;
         set
         {
-            interactable = value;
+            _Interactable = value;
             RefreshState();
         }
     }
@@ -47,15 +47,15 @@ public abstract class Selectable : UiGraphic
     {
         get
         {
-            if (!interactable)
+            if (!_Interactable)
             {
                 return SelectionState.Disabled;
             }
-            if (isPointerDown && isPointerInside)
+            if (_IsPointerDown && _IsPointerInside)
             {
                 return SelectionState.Pressed;
             }
-            if (isPointerInside)
+            if (_IsPointerInside)
             {
                 return SelectionState.Highlighted;
             }
@@ -64,68 +64,68 @@ public abstract class Selectable : UiGraphic
     }
 
     /// <summary>The tint shown now, on its way to the state's tint.</summary>
-    public Color Tint => tint;
+    public Color Tint => _Tint;
 
     /// <summary>The control's colour under its tint, as it is drawn.</summary>
-    protected Color TintedColor => UiPaint.Multiply(Color, tint);
+    protected Color TintedColor => UiPaint.Multiply(Color, _Tint);
 
     /// <summary>Fades toward the tint of the current state when that tint changed.</summary>
     internal void RefreshState()
     {
-        var target = colors.TintOf(State);
-        if (target == targetTint)
+        var target = _Colors.TintOf(State);
+        if (target == _TargetTint)
         {
             return;
         }
-        targetTint = target;
-        fadeFrom = tint;
-        fadeElapsed = 0f;
-        if (!(colors.FadeDuration > 0f))
+        _TargetTint = target;
+        _FadeFrom = _Tint;
+        _FadeElapsed = 0f;
+        if (!(_Colors.FadeDuration > 0f))
         {
-            tint = target;
+            _Tint = target;
         }
     }
 
     protected internal override void OnCreated()
     {
         base.OnCreated();
-        tint = targetTint = colors.TintOf(State);
+        _Tint = _TargetTint = _Colors.TintOf(State);
     }
 
     protected internal override void OnFrame()
     {
-        if (tint == targetTint)
+        if (_Tint == _TargetTint)
         {
             return;
         }
-        fadeElapsed += Runtime.DeltaTime;
-        tint = fadeElapsed >= colors.FadeDuration ? targetTint : Color.Lerp(fadeFrom, targetTint, fadeElapsed / colors.FadeDuration);
+        _FadeElapsed += Runtime.DeltaTime;
+        _Tint = _FadeElapsed >= _Colors.FadeDuration ? _TargetTint : Color.Lerp(_FadeFrom, _TargetTint, _FadeElapsed / _Colors.FadeDuration);
     }
 
     protected internal override void OnDisabled()
     {
-        isPointerInside = false;
-        isPointerDown = false;
+        _IsPointerInside = false;
+        _IsPointerDown = false;
         RefreshState();
     }
 
     protected internal sealed override void OnPointerEnter(in UiPointer pointer)
     {
-        isPointerInside = true;
+        _IsPointerInside = true;
         RefreshState();
     }
 
     protected internal sealed override void OnPointerExit()
     {
-        isPointerInside = false;
+        _IsPointerInside = false;
         RefreshState();
     }
 
     protected internal sealed override void OnPointerDown(in UiPointer pointer)
     {
-        isPointerDown = true;
+        _IsPointerDown = true;
         RefreshState();
-        if (interactable)
+        if (_Interactable)
         {
             OnPress(pointer);
         }
@@ -133,7 +133,7 @@ public abstract class Selectable : UiGraphic
 
     protected internal sealed override void OnPointerDrag(in UiPointer pointer)
     {
-        if (interactable)
+        if (_Interactable)
         {
             OnDrag(pointer);
         }
@@ -141,13 +141,13 @@ public abstract class Selectable : UiGraphic
 
     protected internal sealed override void OnPointerUp(in UiPointer pointer)
     {
-        isPointerDown = false;
+        _IsPointerDown = false;
         RefreshState();
     }
 
     protected internal sealed override void OnPointerClick(in UiPointer pointer)
     {
-        if (interactable)
+        if (_Interactable)
         {
             OnClick();
         }

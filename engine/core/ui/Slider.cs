@@ -14,26 +14,26 @@ public sealed class Slider : Selectable
     private const float TrackThickness = 1f / 3f;
 
     [DesignerField]
-    private float minValue;
+    private float _MinValue;
 
     [DesignerField]
-    private float maxValue = 1f;
+    private float _MaxValue = 1f;
 
     [DesignerField]
-    private float value;
+    private float _Value;
 
     [DesignerField]
-    private Color trackColor = new(0.3f, 0.3f, 0.3f);
+    private Color _TrackColor = new(0.3f, 0.3f, 0.3f);
 
     [DesignerField]
-    private Color fillColor = new(0.6f, 0.6f, 0.6f);
+    private Color _FillColor = new(0.6f, 0.6f, 0.6f);
 
     public UiEvent<float> ValueChanged { get; } = new();
 
     /// <summary>The value, held to the range; NaN is refused with an error line.</summary>
     public float Value
     {
-        get => value;
+        get => _Value;
         set
         {
             if (float.IsNaN(value))
@@ -47,33 +47,33 @@ public sealed class Slider : Selectable
 
     public float MinValue
     {
-        get => minValue;
-        set => SetRange(value, maxValue);
+        get => _MinValue;
+        set => SetRange(value, _MaxValue);
     }
 
     public float MaxValue
     {
-        get => maxValue;
-        set => SetRange(minValue, value);
+        get => _MaxValue;
+        set => SetRange(_MinValue, value);
     }
 
     /// <summary>The value as a share of the range, 0 at the minimum; 0 for an empty range.</summary>
     public float NormalizedValue
     {
-        get => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
-        set => Value = minValue + Math.Clamp(value, 0f, 1f) * (maxValue - minValue);
+        get => _MaxValue > _MinValue ? (_Value - _MinValue) / (_MaxValue - _MinValue) : 0f;
+        set => Value = _MinValue + Math.Clamp(value, 0f, 1f) * (_MaxValue - _MinValue);
     }
 
     public Color TrackColor
     {
-        get => trackColor;
-        set => trackColor = value;
+        get => _TrackColor;
+        set => _TrackColor = value;
     }
 
     public Color FillColor
     {
-        get => fillColor;
-        set => fillColor = value;
+        get => _FillColor;
+        set => _FillColor = value;
     }
 
     /// <summary>Sets both bounds and holds the value to them; false, with an error line, unless min ≤ max and both are finite.</summary>
@@ -84,9 +84,9 @@ public sealed class Slider : Selectable
             EngineLog.WriteError($"Slider Range Refused: [{min}, {max}] ({Node.Name})", this);
             return false;
         }
-        minValue = min;
-        maxValue = max;
-        Store(value);
+        _MinValue = min;
+        _MaxValue = max;
+        Store(_Value);
         return true;
     }
 
@@ -100,19 +100,19 @@ public sealed class Slider : Selectable
         var middle = 0.5f * (min.Y + max.Y);
         var halfTrack = 0.5f * TrackThickness * height;
         var handleX = min.X + NormalizedValue * (max.X - min.X);
-        UiPaint.FillRect(surface, new Vector2(min.X, middle - halfTrack), new Vector2(max.X, middle + halfTrack), trackColor);
-        UiPaint.FillRect(surface, new Vector2(min.X, middle - halfTrack), new Vector2(handleX, middle + halfTrack), fillColor);
+        UiPaint.FillRect(surface, new Vector2(min.X, middle - halfTrack), new Vector2(max.X, middle + halfTrack), _TrackColor);
+        UiPaint.FillRect(surface, new Vector2(min.X, middle - halfTrack), new Vector2(handleX, middle + halfTrack), _FillColor);
         UiPaint.FillRect(surface, new Vector2(handleX - 0.5f * height, min.Y), new Vector2(handleX + 0.5f * height, max.Y), TintedColor);
     }
 
     private void Store(float newValue)
     {
-        newValue = Math.Clamp(newValue, minValue, maxValue);
-        if (newValue == value)
+        newValue = Math.Clamp(newValue, _MinValue, _MaxValue);
+        if (newValue == _Value)
         {
             return;
         }
-        value = newValue;
+        _Value = newValue;
         ValueChanged.Invoke(newValue);
     }
 }

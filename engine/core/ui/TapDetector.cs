@@ -11,9 +11,9 @@ public sealed class TapDetector
 {
     public const float DefaultDragThreshold = 10f;
 
-    private Vector2 pressPosition;
-    private bool isPressed;
-    private bool isDrag;
+    private Vector2 _PressPosition;
+    private bool _IsPressed;
+    private bool _IsDrag;
 
     public UiEvent<TapInfo> Tapped { get; } = new();
 
@@ -37,20 +37,20 @@ public sealed class TapDetector
         switch (pointerEvent.Phase)
         {
             case PointerPhase.Pressed:
-                isPressed = true;
-                isDrag = false;
-                pressPosition = pointerEvent.Position;
+                _IsPressed = true;
+                _IsDrag = false;
+                _PressPosition = pointerEvent.Position;
                 break;
             case PointerPhase.Moved:
                 Track(pointerEvent.Position);
                 break;
             case PointerPhase.Released:
                 Track(pointerEvent.Position);
-                var isTap = isPressed && !isDrag;
-                isPressed = false;
+                var isTap = _IsPressed && !_IsDrag;
+                _IsPressed = false;
                 if (isTap)
                 {
-                    Tapped.Invoke(new TapInfo(pointerEvent.Position, pressPosition));
+                    Tapped.Invoke(new TapInfo(pointerEvent.Position, _PressPosition));
                 }
                 break;
         }
@@ -58,9 +58,9 @@ public sealed class TapDetector
 
     private void Track(Vector2 position)
     {
-        if (isPressed && Vector2.Distance(position, pressPosition) > DragThreshold)
+        if (_IsPressed && Vector2.Distance(position, _PressPosition) > DragThreshold)
         {
-            isDrag = true;
+            _IsDrag = true;
         }
     }
 }

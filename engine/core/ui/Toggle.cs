@@ -12,10 +12,10 @@ public sealed class Toggle : CaptionedSelectable
     private const float CheckInset = 0.25f;
 
     [DesignerField]
-    private bool isOn;
+    private bool _IsOn;
 
     [DesignerField]
-    private Color checkColor = new(0.2f, 0.2f, 0.2f);
+    private Color _CheckColor = new(0.2f, 0.2f, 0.2f);
 
     public Toggle()
         : base(Color.White)
@@ -26,35 +26,35 @@ public sealed class Toggle : CaptionedSelectable
 
     public bool IsOn
     {
-        get => isOn;
+        get => _IsOn;
         set
         {
-            if (isOn == value)
+            if (_IsOn == value)
             {
                 return;
             }
-            isOn = value;
+            _IsOn = value;
             ValueChanged.Invoke(value);
         }
     }
 
     public Color CheckColor
     {
-        get => checkColor;
-        set => checkColor = value;
+        get => _CheckColor;
+        set => _CheckColor = value;
     }
 
-    protected override void OnClick() => IsOn = !isOn;
+    protected override void OnClick() => IsOn = !_IsOn;
 
     protected override void DrawRect(DrawSurface surface, Vector2 min, Vector2 max)
     {
         var side = Math.Min(max.Y - min.Y, max.X - min.X);
         var boxMax = new Vector2(min.X + side, min.Y + side);
         UiPaint.FillRect(surface, min, boxMax, TintedColor);
-        if (isOn)
+        if (_IsOn)
         {
             var inset = new Vector2(CheckInset * side);
-            UiPaint.FillRect(surface, min + inset, boxMax - inset, checkColor);
+            UiPaint.FillRect(surface, min + inset, boxMax - inset, _CheckColor);
         }
         DrawCaption(surface, new Vector2(boxMax.X, min.Y), max);
     }

@@ -10,7 +10,7 @@ internal sealed class UiCaption
 {
     private const float Margin = 0.1f;
 
-    private readonly TextLayout layout = new()
+    private readonly TextLayout _Layout = new()
     {
         AutoSize = true,
         HorizontalAlignment = TextHorizontalAlignment.Center,
@@ -29,10 +29,10 @@ internal sealed class UiCaption
         {
             return;
         }
-        layout.Text = text;
-        layout.Color = Color.Clamp01(color);
-        layout.Width = size.X;
-        layout.Height = size.Y;
-        surface.DrawText(layout, Matrix3x2.CreateTranslation(min + new Vector2(margin)));
+        _Layout.Text = text;
+        _Layout.Color = Color.Clamp01(color);
+        _Layout.Width = size.X;
+        _Layout.Height = size.Y;
+        surface.DrawText(_Layout, Matrix3x2.CreateTranslation(min + new Vector2(margin)));
     }
 }

@@ -8,38 +8,38 @@ namespace Mivo.Engine;
 public sealed class UiEvent<T>
 {
     // Replaced, never changed in place, so a telling walks the array it started with.
-    private Action<T>[] listeners = [];
+    private Action<T>[] _Listeners = [];
 
-    public int ListenerCount => listeners.Length;
+    public int ListenerCount => _Listeners.Length;
 
     /// <summary>Adds a listener; the same listener added twice is told twice.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var grown = new Action<T>[listeners.Length + 1];
-        listeners.CopyTo(grown, 0);
+        var grown = new Action<T>[_Listeners.Length + 1];
+        _Listeners.CopyTo(grown, 0);
         grown[^1] = listener;
-        listeners = grown;
+        _Listeners = grown;
     }
 
     /// <summary>Removes the last addition of the listener; false when it is not listening.</summary>
     public bool RemoveListener(Action<T> listener)
     {
-        var index = Array.LastIndexOf(listeners, listener);
+        var index = Array.LastIndexOf(_Listeners, listener);
         if (index < 0)
         {
             return false;
         }
-        var shrunk = new Action<T>[listeners.Length - 1];
-        Array.Copy(listeners, 0, shrunk, 0, index);
-        Array.Copy(listeners, index + 1, shrunk, index, shrunk.Length - index);
-        listeners = shrunk;
+        var shrunk = new Action<T>[_Listeners.Length - 1];
+        Array.Copy(_Listeners, 0, shrunk, 0, index);
+        Array.Copy(_Listeners, index + 1, shrunk, index, shrunk.Length - index);
+        _Listeners = shrunk;
         return true;
     }
 
     public void Invoke(T value)
     {
-        var current = listeners;
+        var current = _Listeners;
         for (var i = 0; i < current.Length; i++)
         {
             try

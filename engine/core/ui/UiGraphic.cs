@@ -13,22 +13,22 @@ namespace Mivo.Engine;
 public abstract class UiGraphic : Renderer
 {
     [DesignerField]
-    private Color color = Color.White;
+    private Color _Color = Color.White;
 
     [DesignerField]
-    private bool receivesPointer = true;
+    private bool _ReceivesPointer = true;
 
     /// <summary>The graphic's own colour; controls multiply it by their state tint.</summary>
     public Color Color
     {
-        get => color;
-        set => color = value;
+        get => _Color;
+        set => _Color = value;
     }
 
     public bool ReceivesPointer
     {
-        get => receivesPointer;
-        set => receivesPointer = value;
+        get => _ReceivesPointer;
+        set => _ReceivesPointer = value;
     }
 
     public RectTransform? RectTransform => Transform as RectTransform;

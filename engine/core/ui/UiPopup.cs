@@ -14,32 +14,32 @@ public sealed class UiPopup : Component
     public const float DefaultAppearScale = 0.9f;
 
     [DesignerField]
-    private float appearDuration = DefaultAppearDuration;
+    private float _AppearDuration = DefaultAppearDuration;
 
     [DesignerField]
-    private float appearScale = DefaultAppearScale;
+    private float _AppearScale = DefaultAppearScale;
 
-    private Vector3 fullScale;
-    private float appearElapsed;
-    private bool isAppearing;
+    private Vector3 _FullScale;
+    private float _AppearElapsed;
+    private bool _IsAppearing;
 
     /// <summary>Seconds the appearance takes; zero or less shows at once.</summary>
     public float AppearDuration
     {
-        get => appearDuration;
-        set => appearDuration = value;
+        get => _AppearDuration;
+        set => _AppearDuration = value;
     }
 
     /// <summary>The share of its scale a popup starts from when it appears.</summary>
     public float AppearScale
     {
-        get => appearScale;
-        set => appearScale = value;
+        get => _AppearScale;
+        set => _AppearScale = value;
     }
 
     public bool IsShown => Node.ActiveSelf;
 
-    public bool IsAppearing => isAppearing;
+    public bool IsAppearing => _IsAppearing;
 
     /// <summary>Activates the popup; a popup already shown stays as it is.</summary>
     public void Show(bool animated = true)
@@ -49,12 +49,12 @@ public sealed class UiPopup : Component
             return;
         }
         Node.SetActive(true);
-        if (animated && appearDuration > 0f)
+        if (animated && _AppearDuration > 0f)
         {
-            fullScale = Transform.LocalScale;
-            appearElapsed = 0f;
-            isAppearing = true;
-            Transform.LocalScale = fullScale * appearScale;
+            _FullScale = Transform.LocalScale;
+            _AppearElapsed = 0f;
+            _IsAppearing = true;
+            Transform.LocalScale = _FullScale * _AppearScale;
         }
     }
 
@@ -75,27 +75,27 @@ public sealed class UiPopup : Component
 
     protected internal override void OnFrame()
     {
-        if (!isAppearing)
+        if (!_IsAppearing)
         {
             return;
         }
-        appearElapsed += Runtime.DeltaTime;
-        if (appearElapsed >= appearDuration)
+        _AppearElapsed += Runtime.DeltaTime;
+        if (_AppearElapsed >= _AppearDuration)
         {
             FinishAppearing();
             return;
         }
-        Transform.LocalScale = fullScale * float.Lerp(appearScale, 1f, appearElapsed / appearDuration);
+        Transform.LocalScale = _FullScale * float.Lerp(_AppearScale, 1f, _AppearElapsed / _AppearDuration);
     }
 
     protected internal override void OnDestroyed() => Runtime.Ui.Popups.RemoveAll(this);
 
     private void FinishAppearing()
     {
-        if (isAppearing)
+        if (_IsAppearing)
         {
-            isAppearing = false;
-            Transform.LocalScale = fullScale;
+            _IsAppearing = false;
+            Transform.LocalScale = _FullScale;
         }
     }
 }

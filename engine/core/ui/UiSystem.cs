@@ -17,16 +17,16 @@ namespace Mivo.Engine;
 /// </remarks>
 public sealed class UiSystem
 {
-    private readonly EngineRuntime runtime;
-    private readonly List<UiGraphic> graphics = [];
-    private readonly List<UiGraphic> candidates = [];
-    private UiGraphic? pressed;
-    private Camera? pressCamera;
-    private UiGraphic? hovered;
+    private readonly EngineRuntime _Runtime;
+    private readonly List<UiGraphic> _Graphics = [];
+    private readonly List<UiGraphic> _Candidates = [];
+    private UiGraphic? _Pressed;
+    private Camera? _PressCamera;
+    private UiGraphic? _Hovered;
 
     internal UiSystem(EngineRuntime runtime)
     {
-        this.runtime = runtime;
+        _Runtime = runtime;
         runtime.Input.PointerChanged += Route;
         runtime.Input.PointerChanged += Taps.Handle;
     }
@@ -41,13 +41,13 @@ public sealed class UiSystem
     public Selectable? Selected { get; private set; }
 
     /// <summary>The graphic whose press is held, or none.</summary>
-    public UiGraphic? Pressed => pressed;
+    public UiGraphic? Pressed => _Pressed;
 
     /// <summary>The topmost graphic that receives the pointer at a screen position, with the pointer as it would receive it.</summary>
     public UiGraphic? HitTest(Vector2 screenPosition, out UiPointer pointer)
     {
         CollectCandidates();
-        var cameras = runtime.ScreenCameras;
+        var cameras = _Runtime.ScreenCameras;
         for (var c = cameras.Count - 1; c >= 0; c--)
         {
             var camera = cameras[c];
@@ -55,9 +55,9 @@ public sealed class UiSystem
             {
                 continue;
             }
-            for (var i = candidates.Count - 1; i >= 0; i--)
+            for (var i = _Candidates.Count - 1; i >= 0; i--)
             {
-                var graphic = candidates[i];
+                var graphic = _Candidates[i];
                 if (camera.SeesLayer(graphic.Node.Layer) && graphic.Contains(pointer.WorldPosition))
                 {
                     return graphic;
@@ -68,11 +68,11 @@ public sealed class UiSystem
         return null;
     }
 
-    internal void Add(UiGraphic graphic) => graphics.Add(graphic);
+    internal void Add(UiGraphic graphic) => _Graphics.Add(graphic);
 
     internal void Remove(UiGraphic graphic)
     {
-        graphics.Remove(graphic);
+        _Graphics.Remove(graphic);
         if (Selected == graphic)
         {
             Selected = null;
@@ -88,22 +88,22 @@ public sealed class UiSystem
         {
             case PointerPhase.Pressed:
                 Hover(hit, pointer);
-                pressed = hit;
-                pressCamera = hit == null ? null : pointer.Camera;
+                _Pressed = hit;
+                _PressCamera = hit == null ? null : pointer.Camera;
                 Select(hit as Selectable);
                 hit?.OnPointerDown(pointer);
                 break;
             case PointerPhase.Moved:
                 Hover(hit, pointer);
-                if (pressed is { IsActiveAndEnabled: true } && TrySee(pressCamera!, pointerEvent.Position, out var drag))
+                if (_Pressed is { IsActiveAndEnabled: true } && TrySee(_PressCamera!, pointerEvent.Position, out var drag))
                 {
-                    pressed!.OnPointerDrag(drag);
+                    _Pressed!.OnPointerDrag(drag);
                 }
                 break;
             case PointerPhase.Released:
-                var target = pressed;
-                pressed = null;
-                if (target is { IsActiveAndEnabled: true } && TrySee(pressCamera!, pointerEvent.Position, out var release))
+                var target = _Pressed;
+                _Pressed = null;
+                if (target is { IsActiveAndEnabled: true } && TrySee(_PressCamera!, pointerEvent.Position, out var release))
                 {
                     target!.OnPointerUp(release);
                     if (hit == target)
@@ -118,12 +118,12 @@ public sealed class UiSystem
 
     private void Hover(UiGraphic? hit, in UiPointer pointer)
     {
-        if (hit == hovered)
+        if (hit == _Hovered)
         {
             return;
         }
-        var left = hovered;
-        hovered = hit;
+        var left = _Hovered;
+        _Hovered = hit;
         if (left is { IsActiveAndEnabled: true })
         {
             left!.OnPointerExit();
@@ -147,7 +147,7 @@ public sealed class UiSystem
     /// <summary>Where a screen position falls in the world through an on-screen camera; false when the camera shows nothing.</summary>
     private bool TrySee(Camera camera, Vector2 screenPosition, out UiPointer pointer)
     {
-        var view = camera.GetViewMapping(runtime.ScreenWidth, runtime.ScreenHeight);
+        var view = camera.GetViewMapping(_Runtime.ScreenWidth, _Runtime.ScreenHeight);
         if (view.IsEmpty)
         {
             pointer = default;
@@ -160,14 +160,14 @@ public sealed class UiSystem
     /// <summary>The live graphics that receive the pointer, in drawing order.</summary>
     private void CollectCandidates()
     {
-        candidates.Clear();
-        foreach (var graphic in graphics)
+        _Candidates.Clear();
+        foreach (var graphic in _Graphics)
         {
             if (IsLive(graphic))
             {
-                candidates.Add(graphic);
+                _Candidates.Add(graphic);
             }
         }
-        candidates.Sort(static (a, b) => SceneOrder.Compare(a, b));
+        _Candidates.Sort(static (a, b) => SceneOrder.Compare(a, b));
     }
 }

@@ -10,57 +10,57 @@ internal sealed class GlyphAtlas : IDisposable
 {
     private const int ShelfWidth = 512;
 
-    private readonly Dictionary<Glyph, (int X, int Y)> places = [];
-    private readonly GpuTexture texture = new(PixelFormat.UncompressedGrayscale, 1);
-    private byte[] cells = new byte[ShelfWidth * TextFont.GlyphRows];
-    private int shelfX;
-    private int shelfY;
-    private bool changed = true;
+    private readonly Dictionary<Glyph, (int X, int Y)> _Places = [];
+    private readonly GpuTexture _Texture = new(PixelFormat.UncompressedGrayscale, 1);
+    private byte[] _Cells = new byte[ShelfWidth * TextFont.GlyphRows];
+    private int _ShelfX;
+    private int _ShelfY;
+    private bool _Changed = true;
 
-    public uint TextureId => texture.Id;
+    public uint TextureId => _Texture.Id;
 
     /// <summary>Where the glyph's lowest-left cell is in the atlas.</summary>
     public (int X, int Y) Place(Glyph glyph)
     {
-        if (places.TryGetValue(glyph, out var place))
+        if (_Places.TryGetValue(glyph, out var place))
         {
             return place;
         }
-        if (shelfX + glyph.Width > ShelfWidth)
+        if (_ShelfX + glyph.Width > ShelfWidth)
         {
-            shelfX = 0;
-            shelfY += TextFont.GlyphRows;
-            Array.Resize(ref cells, ShelfWidth * (shelfY + TextFont.GlyphRows));
+            _ShelfX = 0;
+            _ShelfY += TextFont.GlyphRows;
+            Array.Resize(ref _Cells, ShelfWidth * (_ShelfY + TextFont.GlyphRows));
         }
-        place = (shelfX, shelfY);
+        place = (_ShelfX, _ShelfY);
         for (var row = 0; row < TextFont.GlyphRows; row++)
         {
             for (var column = 0; column < glyph.Width; column++)
             {
-                cells[(shelfY + row) * ShelfWidth + shelfX + column] = glyph.IsFilled(column, row) ? (byte)255 : (byte)0;
+                _Cells[(_ShelfY + row) * ShelfWidth + _ShelfX + column] = glyph.IsFilled(column, row) ? (byte)255 : (byte)0;
             }
         }
-        shelfX += glyph.Width;
-        places.Add(glyph, place);
-        changed = true;
+        _ShelfX += glyph.Width;
+        _Places.Add(glyph, place);
+        _Changed = true;
         return place;
     }
 
     /// <summary>Sends the cells placed since the last upload.</summary>
     public unsafe void Upload()
     {
-        if (!changed)
+        if (!_Changed)
         {
             return;
         }
-        changed = false;
-        var height = cells.Length / ShelfWidth;
-        texture.Ensure(ShelfWidth, height);
-        fixed (byte* data = cells)
+        _Changed = false;
+        var height = _Cells.Length / ShelfWidth;
+        _Texture.Ensure(ShelfWidth, height);
+        fixed (byte* data = _Cells)
         {
-            texture.Update(ShelfWidth, height, data);
+            _Texture.Update(ShelfWidth, height, data);
         }
     }
 
-    public void Dispose() => texture.Dispose();
+    public void Dispose() => _Texture.Dispose();
 }

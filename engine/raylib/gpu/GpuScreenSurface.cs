@@ -21,24 +21,24 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
     private const int GlyphUnit = 0;
     private const int ShadeUnit = 1;
 
-    private readonly ShapeProgram[] programs;
-    private readonly GlyphAtlas atlas = new();
-    private readonly ShadeTexels shades = new();
-    private ShapeInstance[] instances = new ShapeInstance[1024];
-    private int count;
-    private uint vertexArray;
-    private uint instanceBuffer;
-    private int bufferCapacity;
-    private int width;
-    private int height;
-    private Color clearColor;
-    private bool disposed;
+    private readonly ShapeProgram[] _Programs;
+    private readonly GlyphAtlas _Atlas = new();
+    private readonly ShadeTexels _Shades = new();
+    private ShapeInstance[] _Instances = new ShapeInstance[1024];
+    private int _Count;
+    private uint _VertexArray;
+    private uint _InstanceBuffer;
+    private int _BufferCapacity;
+    private int _Width;
+    private int _Height;
+    private Color _ClearColor;
+    private bool _Disposed;
 
-    private GpuScreenSurface(ShapeProgram[] programs) => this.programs = programs;
+    private GpuScreenSurface(ShapeProgram[] programs) => _Programs = programs;
 
-    public override int Width => width;
+    public override int Width => _Width;
 
-    public override int Height => height;
+    public override int Height => _Height;
 
     /// <summary>The surface, or none with an error line when the graphics driver refuses its shaders.</summary>
     public static GpuScreenSurface? Create()
@@ -64,16 +64,16 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
     /// <summary>Starts a frame of the given size: nothing drawn yet, black.</summary>
     public void Begin(int screenWidth, int screenHeight)
     {
-        width = Math.Max(0, screenWidth);
-        height = Math.Max(0, screenHeight);
+        _Width = Math.Max(0, screenWidth);
+        _Height = Math.Max(0, screenHeight);
         Clear(Color.Black);
     }
 
     public override void Clear(Color color)
     {
-        clearColor = color;
-        count = 0;
-        shades.Reset(width);
+        _ClearColor = color;
+        _Count = 0;
+        _Shades.Reset(_Width);
     }
 
     public override void FillDisc(Vector2 center, float radius, Color color)
@@ -100,14 +100,14 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
     public override void FillRect<TShade>(Vector2 min, Vector2 max, in TShade shade)
     {
         var firstX = Math.Max(0, (int)MathF.Floor(min.X));
-        var endX = Math.Min(width, (int)MathF.Ceiling(max.X));
+        var endX = Math.Min(_Width, (int)MathF.Ceiling(max.X));
         var firstY = Math.Max(0, (int)MathF.Floor(min.Y));
-        var endY = Math.Min(height, (int)MathF.Ceiling(max.Y));
+        var endY = Math.Min(_Height, (int)MathF.Ceiling(max.Y));
         if (firstX >= endX || firstY >= endY)
         {
             return;
         }
-        var (offsetX, offsetY) = shades.Add(firstX, firstY, endX, endY, shade);
+        var (offsetX, offsetY) = _Shades.Add(firstX, firstY, endX, endY, shade);
         Add() = new ShapeInstance
         {
             A = new Vector4(min, max.X, max.Y),
@@ -138,7 +138,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
             {
                 continue;
             }
-            var (atlasX, atlasY) = atlas.Place(glyph);
+            var (atlasX, atlasY) = _Atlas.Place(glyph);
             ref readonly var colors = ref character.Colors;
             Add() = new ShapeInstance
             {
@@ -157,42 +157,42 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
     public unsafe void Flush()
     {
         Rlgl.DrawRenderBatchActive();
-        var alpha = Math.Clamp(clearColor.a, 0f, 1f);
-        var shown = new Color(clearColor.r * alpha, clearColor.g * alpha, clearColor.b * alpha);
+        var alpha = Math.Clamp(_ClearColor.a, 0f, 1f);
+        var shown = new Color(_ClearColor.r * alpha, _ClearColor.g * alpha, _ClearColor.b * alpha);
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(shown.R8, shown.G8, shown.B8, (byte)255));
-        if (count == 0 || width == 0 || height == 0)
+        if (_Count == 0 || _Width == 0 || _Height == 0)
         {
             return;
         }
-        atlas.Upload();
-        shades.Upload();
+        _Atlas.Upload();
+        _Shades.Upload();
         EnsureBuffer();
-        fixed (ShapeInstance* data = instances)
+        fixed (ShapeInstance* data = _Instances)
         {
-            Rlgl.UpdateVertexBuffer(instanceBuffer, data, count * ShapeInstance.Size, 0);
+            Rlgl.UpdateVertexBuffer(_InstanceBuffer, data, _Count * ShapeInstance.Size, 0);
         }
 
         // Setting a blend mode draws raylib's own batch, which leaves no shader in use: blend first.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, _Width, _Height);
         Rlgl.ActiveTextureSlot(GlyphUnit);
-        Rlgl.EnableTexture(atlas.TextureId);
+        Rlgl.EnableTexture(_Atlas.TextureId);
         Rlgl.ActiveTextureSlot(ShadeUnit);
-        Rlgl.EnableTexture(shades.TextureId);
-        Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.EnableVertexBuffer(instanceBuffer);
-        var size = new Vector2(width, height);
-        for (var start = 0; start < count;)
+        Rlgl.EnableTexture(_Shades.TextureId);
+        Rlgl.EnableVertexArray(_VertexArray);
+        Rlgl.EnableVertexBuffer(_InstanceBuffer);
+        var size = new Vector2(_Width, _Height);
+        for (var start = 0; start < _Count;)
         {
-            var kind = instances[start].Kind;
+            var kind = _Instances[start].Kind;
             var end = start + 1;
-            while (end < count && instances[end].Kind == kind)
+            while (end < _Count && _Instances[end].Kind == kind)
             {
                 end++;
             }
-            programs[kind].Use(size);
+            _Programs[kind].Use(size);
             PointAttributesAt(start);
             Rlgl.DrawVertexArrayInstanced(0, 6, end - start);
             start = end;
@@ -211,15 +211,15 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
 
     public void Dispose()
     {
-        if (disposed)
+        if (_Disposed)
         {
             return;
         }
-        disposed = true;
+        _Disposed = true;
         ReleaseBuffer();
-        atlas.Dispose();
-        shades.Dispose();
-        foreach (var program in programs)
+        _Atlas.Dispose();
+        _Shades.Dispose();
+        foreach (var program in _Programs)
         {
             program.Dispose();
         }
@@ -236,25 +236,25 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
 
     private ref ShapeInstance Add()
     {
-        if (count == instances.Length)
+        if (_Count == _Instances.Length)
         {
-            Array.Resize(ref instances, instances.Length * 2);
+            Array.Resize(ref _Instances, _Instances.Length * 2);
         }
-        return ref instances[count++];
+        return ref _Instances[_Count++];
     }
 
     /// <summary>An instance buffer that holds every instance gathered; a larger one replaces it when it does not.</summary>
     private unsafe void EnsureBuffer()
     {
-        if (count <= bufferCapacity)
+        if (_Count <= _BufferCapacity)
         {
             return;
         }
         ReleaseBuffer();
-        bufferCapacity = instances.Length;
-        vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vertexArray);
-        instanceBuffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * ShapeInstance.Size, true);
+        _BufferCapacity = _Instances.Length;
+        _VertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_VertexArray);
+        _InstanceBuffer = Rlgl.LoadVertexBuffer(null, _BufferCapacity * ShapeInstance.Size, true);
         PointAttributesAt(0);
         for (uint i = 0; i < Attributes; i++)
         {
@@ -264,20 +264,20 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         GpuMemory.Loaded(0);
-        GpuMemory.Loaded((long)bufferCapacity * ShapeInstance.Size);
+        GpuMemory.Loaded((long)_BufferCapacity * ShapeInstance.Size);
     }
 
     private void ReleaseBuffer()
     {
-        if (vertexArray == 0)
+        if (_VertexArray == 0)
         {
             return;
         }
-        Rlgl.UnloadVertexBuffer(instanceBuffer);
-        Rlgl.UnloadVertexArray(vertexArray);
-        GpuMemory.Unloaded((long)bufferCapacity * ShapeInstance.Size);
+        Rlgl.UnloadVertexBuffer(_InstanceBuffer);
+        Rlgl.UnloadVertexArray(_VertexArray);
+        GpuMemory.Unloaded((long)_BufferCapacity * ShapeInstance.Size);
         GpuMemory.Unloaded(0);
-        vertexArray = instanceBuffer = 0;
-        bufferCapacity = 0;
+        _VertexArray = _InstanceBuffer = 0;
+        _BufferCapacity = 0;
     }
 }

@@ -8,18 +8,18 @@ namespace Mivo.Engine.Raylib;
 /// </summary>
 internal sealed class ShadeTexels : IDisposable
 {
-    private readonly GpuTexture texture = new(PixelFormat.UncompressedR32G32B32A32, 16);
-    private Color[] texels = [];
-    private int width;
-    private int rows;
+    private readonly GpuTexture _Texture = new(PixelFormat.UncompressedR32G32B32A32, 16);
+    private Color[] _Texels = [];
+    private int _Width;
+    private int _Rows;
 
-    public uint TextureId => texture.Id;
+    public uint TextureId => _Texture.Id;
 
     /// <summary>Starts a frame for a surface <paramref name="surfaceWidth"/> pixels wide; earlier texels are dropped.</summary>
     public void Reset(int surfaceWidth)
     {
-        width = Math.Max(1, surfaceWidth);
-        rows = 0;
+        _Width = Math.Max(1, surfaceWidth);
+        _Rows = 0;
     }
 
     /// <summary>
@@ -30,37 +30,37 @@ internal sealed class ShadeTexels : IDisposable
         where TShade : struct, IPixelShade
     {
         var height = endY - firstY;
-        var needed = (rows + height) * width;
-        if (texels.Length < needed)
+        var needed = (_Rows + height) * _Width;
+        if (_Texels.Length < needed)
         {
-            Array.Resize(ref texels, Math.Max(needed, texels.Length * 2));
+            Array.Resize(ref _Texels, Math.Max(needed, _Texels.Length * 2));
         }
         for (var y = 0; y < height; y++)
         {
-            var row = texels.AsSpan((rows + y) * width);
+            var row = _Texels.AsSpan((_Rows + y) * _Width);
             for (var x = firstX; x < endX; x++)
             {
                 row[x] = shade.ColorAt(new(x + 0.5f, firstY + y + 0.5f));
             }
         }
-        var offset = (0f, (float)(rows - firstY));
-        rows += height;
+        var offset = (0f, (float)(_Rows - firstY));
+        _Rows += height;
         return offset;
     }
 
     /// <summary>Sends this frame's texels; a one-texel texture when there are none, so the sampler always has one.</summary>
     public unsafe void Upload()
     {
-        texture.Ensure(rows > 0 ? width : 1, Math.Max(1, rows));
-        if (rows == 0)
+        _Texture.Ensure(_Rows > 0 ? _Width : 1, Math.Max(1, _Rows));
+        if (_Rows == 0)
         {
             return;
         }
-        fixed (Color* data = texels)
+        fixed (Color* data = _Texels)
         {
-            texture.Update(width, rows, data);
+            _Texture.Update(_Width, _Rows, data);
         }
     }
 
-    public void Dispose() => texture.Dispose();
+    public void Dispose() => _Texture.Dispose();
 }

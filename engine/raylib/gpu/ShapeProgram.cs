@@ -6,15 +6,15 @@ namespace Mivo.Engine.Raylib;
 /// <summary>One of the screen batch's shader programs, with its screen-size uniform and, when it reads one, its texture unit.</summary>
 internal sealed class ShapeProgram : IDisposable
 {
-    private readonly Raylib_cs.Shader shader;
-    private readonly int screenSizeLocation;
+    private readonly Raylib_cs.Shader _Shader;
+    private readonly int _ScreenSizeLocation;
 
-    private ShapeProgram(Raylib_cs.Shader shader) => this.shader = shader;
+    private ShapeProgram(Raylib_cs.Shader shader) => _Shader = shader;
 
     private ShapeProgram(Raylib_cs.Shader shader, string? sampler, int unit)
         : this(shader)
     {
-        screenSizeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "screenSize");
+        _ScreenSizeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "screenSize");
         if (sampler != null)
         {
             SetSampler(Raylib_cs.Raylib.GetShaderLocation(shader, sampler), unit);
@@ -36,19 +36,19 @@ internal sealed class ShapeProgram : IDisposable
     /// <summary>Puts the program in use for a target of the given size.</summary>
     public unsafe void Use(Vector2 screenSize)
     {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniform(screenSizeLocation, &screenSize, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.EnableShader(_Shader.Id);
+        Rlgl.SetUniform(_ScreenSizeLocation, &screenSize, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadShader(shader);
+        Raylib_cs.Raylib.UnloadShader(_Shader);
         GpuMemory.Unloaded(0);
     }
 
     private unsafe void SetSampler(int location, int unit)
     {
-        Rlgl.EnableShader(shader.Id);
+        Rlgl.EnableShader(_Shader.Id);
         Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.DisableShader();
     }
