@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Corvane.Clock;
 using Mivo.Engine;
 using Mivo.Tests;
-using Mivo.Window.Tests;
+using Mivo.Engine.Raylib.Tests;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Corvane.Tests;

@@ -4,7 +4,7 @@ using Mivo.Engine;
 using Mivo.Engine.Raylib;
 using Mivo.Host.Platform;
 using Mivo.Tests;
-using Mivo.Window.Tests;
+using Mivo.Engine.Raylib.Tests;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Corvane.Tests;

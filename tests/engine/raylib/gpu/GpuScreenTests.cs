@@ -1,10 +1,8 @@
 using System.Numerics;
-using Mivo.Engine;
-using Mivo.Engine.Raylib;
-using static Mivo.Window.Tests.WindowSession;
-using Raylib = Raylib_cs.Raylib;
+using static Mivo.Engine.Raylib.Tests.WindowSession;
+using static Raylib_cs.Raylib;
 
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>
 /// The window draws its on-screen cameras on the GPU; every camera also has an off-screen twin with the same
@@ -45,16 +43,16 @@ public class GpuScreenTests
             switch (frame)
             {
                 case 2:
-                    Raylib.SetWindowSize(640, 360);
+                    SetWindowSize(640, 360);
                     break;
                 case 5:
-                    Raylib.MinimizeWindow();
+                    MinimizeWindow();
                     break;
                 case 7:
-                    Raylib.RestoreWindow();
+                    RestoreWindow();
                     break;
                 case 9:
-                    Raylib.SetWindowSize(300, 520);
+                    SetWindowSize(300, 520);
                     break;
             }
         });
@@ -263,17 +261,17 @@ public class GpuScreenTests
     /// </summary>
     private sealed class TwinWindow : IScreenBackend
     {
-        private readonly RaylibWindow window;
-        private readonly EngineRuntime runtime;
-        private readonly Action<int, EngineRuntime>? everyFrame;
-        private readonly List<Camera> twins = [];
-        private RenderTexture? cpuScreen;
+        private readonly RaylibWindow _Window;
+        private readonly EngineRuntime _Runtime;
+        private readonly Action<int, EngineRuntime>? _EveryFrame;
+        private readonly List<Camera> _Twins = [];
+        private RenderTexture? _CpuScreen;
 
         public TwinWindow(RaylibWindow window, EngineRuntime runtime, Action<int, EngineRuntime>? everyFrame)
         {
-            this.window = window;
-            this.runtime = runtime;
-            this.everyFrame = everyFrame;
+            _Window = window;
+            _Runtime = runtime;
+            _EveryFrame = everyFrame;
             foreach (var root in runtime.RootNodes.ToArray())
             {
                 if (root.GetComponent<Camera>() is { TargetTexture: null } camera)
@@ -282,41 +280,41 @@ public class GpuScreenTests
                     twin.Transform.LocalPosition = camera.Transform.LocalPosition;
                     (twin.ClearFlags, twin.BackgroundColor, twin.CullingMask, twin.Depth) = (camera.ClearFlags, camera.BackgroundColor, camera.CullingMask, camera.Depth);
                     (twin.OrthographicSize, twin.OnePixelPerUnit) = (camera.OrthographicSize, camera.OnePixelPerUnit);
-                    twins.Add(twin);
+                    _Twins.Add(twin);
                 }
             }
         }
 
         public void PollInput(ScreenInput input)
         {
-            window.PollInput(input);
-            if (cpuScreen == null || cpuScreen.Width != input.ScreenWidth || cpuScreen.Height != input.ScreenHeight)
+            _Window.PollInput(input);
+            if (_CpuScreen == null || _CpuScreen.Width != input.ScreenWidth || _CpuScreen.Height != input.ScreenHeight)
             {
-                cpuScreen = new RenderTexture(input.ScreenWidth, input.ScreenHeight);
+                _CpuScreen = new RenderTexture(input.ScreenWidth, input.ScreenHeight);
                 // As the CPU screen: opaque black where no camera clears.
-                cpuScreen.Clear(Color.Black);
-                foreach (var twin in twins)
+                _CpuScreen.Clear(Color.Black);
+                foreach (var twin in _Twins)
                 {
-                    twin.TargetTexture = cpuScreen;
+                    twin.TargetTexture = _CpuScreen;
                 }
             }
         }
 
-        public DrawSurface? GetScreenSurface(ScreenFrame frame) => window.GetScreenSurface(frame);
+        public DrawSurface? GetScreenSurface(ScreenFrame frame) => _Window.GetScreenSurface(frame);
 
         public bool DrawScreen(ScreenFrame frame)
         {
-            var more = window.DrawScreen(frame);
-            everyFrame?.Invoke(frame.FrameCount, runtime);
+            var more = _Window.DrawScreen(frame);
+            _EveryFrame?.Invoke(frame.FrameCount, _Runtime);
             return more;
         }
 
         /// <summary>The twins' picture, bottom row first, as 8-bit colours over black, as a window shows it.</summary>
         public Color[] ReadCpuScreen()
         {
-            var bytes = new byte[cpuScreen!.Width * cpuScreen.Height * 4];
-            cpuScreen.CopyToRgba8(bytes, topRowFirst: false);
-            var colors = new Color[cpuScreen.Width * cpuScreen.Height];
+            var bytes = new byte[_CpuScreen!.Width * _CpuScreen.Height * 4];
+            _CpuScreen.CopyToRgba8(bytes, topRowFirst: false);
+            var colors = new Color[_CpuScreen.Width * _CpuScreen.Height];
             for (var i = 0; i < colors.Length; i++)
             {
                 colors[i] = Color.FromBytes(bytes[4 * i], bytes[4 * i + 1], bytes[4 * i + 2]);
@@ -343,7 +341,7 @@ public class GpuScreenTests
             switch ((input.FrameCount - 1) % FramesPerCycle)
             {
                 case 0:
-                    Raylib.SetWindowSize(900, 700);
+                    SetWindowSize(900, 700);
                     break;
                 case 1:
                     for (var i = 0; i < 3000; i++)
@@ -356,7 +354,7 @@ public class GpuScreenTests
                     picker.SizeDelta = new Vector2(420, 260);
                     break;
                 case 4:
-                    Raylib.SetWindowSize(400, 300);
+                    SetWindowSize(400, 300);
                     break;
                 case 5:
                     foreach (var light in grid.Children.ToArray())

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Mivo.Engine;
-using static Mivo.Window.Tests.WindowSession;
+using static Mivo.Engine.Raylib.Tests.WindowSession;
 
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>Opens a real window (under Xvfb on a machine without a display) and checks what it shows.</summary>
 [Collection(WindowCollection.Name)]

@@ -90,12 +90,12 @@ public sealed class TimeTests : EngineTest
 
     private sealed class ManualClock : TimeProvider
     {
-        private long ticks;
+        private long _Ticks;
 
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-        public override long GetTimestamp() => ticks;
+        public override long GetTimestamp() => _Ticks;
 
-        public void Advance(TimeSpan by) => ticks += by.Ticks;
+        public void Advance(TimeSpan by) => _Ticks += by.Ticks;
     }
 }

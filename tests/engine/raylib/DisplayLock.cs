@@ -1,4 +1,4 @@
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>
 /// The X display, held across processes under a lock file of its own while a test has a window open or drives the
@@ -10,16 +10,16 @@ internal static class DisplayLock
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private static readonly Lock Gate = new();
-    private static FileStream? held;
-    private static int holds;
+    private static FileStream? _Held;
+    private static int _Holds;
 
     /// <summary>Waits until no other process holds the display, and holds it until the answer is disposed.</summary>
     public static IDisposable Hold()
     {
         lock (Gate)
         {
-            held ??= Open();
-            holds++;
+            _Held ??= Open();
+            _Holds++;
         }
         return new Release();
     }
@@ -44,21 +44,21 @@ internal static class DisplayLock
 
     private sealed class Release : IDisposable
     {
-        private bool released;
+        private bool _Released;
 
         public void Dispose()
         {
             lock (Gate)
             {
-                if (released)
+                if (_Released)
                 {
                     return;
                 }
-                released = true;
-                if (--holds == 0)
+                _Released = true;
+                if (--_Holds == 0)
                 {
-                    held!.Dispose();
-                    held = null;
+                    _Held!.Dispose();
+                    _Held = null;
                 }
             }
         }

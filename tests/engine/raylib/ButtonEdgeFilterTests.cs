@@ -1,7 +1,4 @@
-using Mivo.Engine;
-using Mivo.Engine.Raylib;
-
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 public class ButtonEdgeFilterTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>
 /// The X server's pointer, moved and pressed through its test extension as a person's mouse would be, so the
@@ -12,13 +12,13 @@ internal sealed class XTestPointer : IDisposable
 {
     private const uint LeftButton = 1;
 
-    private nint display;
-    private IDisposable? held;
+    private nint _Display;
+    private IDisposable? _Held;
 
     private XTestPointer(nint display, IDisposable held)
     {
-        this.display = display;
-        this.held = held;
+        _Display = display;
+        _Held = held;
     }
 
     /// <summary>The pointer of the X display; none, with the reason, when it cannot be driven.</summary>
@@ -54,8 +54,8 @@ internal sealed class XTestPointer : IDisposable
     /// <summary>Moves the pointer; the server has handled it when this returns.</summary>
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XSync(display, 0);
+        XTestFakeMotionEvent(_Display, -1, x, y, 0);
+        XSync(_Display, 0);
     }
 
     public void Press() => Button(pressed: true);
@@ -64,19 +64,19 @@ internal sealed class XTestPointer : IDisposable
 
     public void Dispose()
     {
-        if (display != 0)
+        if (_Display != 0)
         {
-            XCloseDisplay(display);
-            display = 0;
+            XCloseDisplay(_Display);
+            _Display = 0;
         }
-        held?.Dispose();
-        held = null;
+        _Held?.Dispose();
+        _Held = null;
     }
 
     private void Button(bool pressed)
     {
-        XTestFakeButtonEvent(display, LeftButton, pressed ? 1 : 0, 0);
-        XSync(display, 0);
+        XTestFakeButtonEvent(_Display, LeftButton, pressed ? 1 : 0, 0);
+        XSync(_Display, 0);
     }
 
     [DllImport("libX11.so.6")]

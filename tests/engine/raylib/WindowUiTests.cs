@@ -1,10 +1,8 @@
 using System.Numerics;
-using Mivo.Engine;
-using Mivo.Engine.Raylib;
-using static Mivo.Window.Tests.WindowSession;
-using Raylib = Raylib_cs.Raylib;
+using static Mivo.Engine.Raylib.Tests.WindowSession;
+using static Raylib_cs.Raylib;
 
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>
 /// A label and a captioned button on a screen-space UI camera drawn over the main camera, in a real window, clicked
@@ -209,7 +207,7 @@ public class WindowUiTests
             switch (Reached)
             {
                 case Step.Press:
-                    var origin = Raylib.GetWindowPosition();
+                    var origin = GetWindowPosition();
                     pointer.MoveTo((int)origin.X + (int)point.X, (int)origin.Y + Height - (int)point.Y);
                     pointer.Press();
                     Reached = Step.AwaitPressed;

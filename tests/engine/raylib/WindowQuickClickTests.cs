@@ -1,10 +1,8 @@
 using System.Numerics;
-using Mivo.Engine;
-using Mivo.Engine.Raylib;
-using static Mivo.Window.Tests.WindowSession;
-using Raylib = Raylib_cs.Raylib;
+using static Mivo.Engine.Raylib.Tests.WindowSession;
+using static Raylib_cs.Raylib;
 
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>
 /// Presses and releases of the real pointer that both fall between two frames, each right after the pointer was
@@ -45,7 +43,7 @@ public class WindowQuickClickTests
                 // Moves, presses and releases at once, after the window last polled its input, so the native
                 // library has not seen the pointer move when the window takes the click: first just outside the
                 // window's corner, then on the button.
-                var origin = Raylib.GetWindowPosition();
+                var origin = GetWindowPosition();
                 switch (++frames)
                 {
                     case 3:

@@ -169,10 +169,10 @@ public sealed class TemplateTests : EngineTest
         public MeshRenderer? Renderer;
 
         [DesignerField]
-        private int hidden;
+        private int _Hidden;
 
-        public int Hidden => hidden;
+        public int Hidden => _Hidden;
 
-        public void SetHidden(int value) => hidden = value;
+        public void SetHidden(int value) => _Hidden = value;
     }
 }

@@ -7,23 +7,23 @@ public sealed class TextLabelAnimatorTests : EngineTest
     private static readonly Color Background = Color.FromBytes(10, 20, 30);
     private static readonly Color Red = new(1f, 0f, 0f);
 
-    private readonly List<(int Index, double Time)> calls = [];
+    private readonly List<(int Index, double Time)> _Calls = [];
 
     [Fact]
     public void ShowTextStripsItsOwnTagsAndRunsEffectsEachFrameFromTimeZero()
     {
         var animator = Animator(out var label);
-        Assert.True(animator.RegisterEffect("probe", () => new ProbeEffect(calls)));
+        Assert.True(animator.RegisterEffect("probe", () => new ProbeEffect(_Calls)));
         animator.ShowText("<b>a</b><probe>b<mspace=1em>c</mspace></probe>d");
         Assert.Equal("<b>a</b>b<mspace=1em>c</mspace>d", label.Text);
 
         Runtime.RunFrames(3);
 
-        Assert.Equal([(1, 0.0), (2, 0.0), (1, 0.02), (2, 0.02), (1, 0.04), (2, 0.04)], Rounded(calls));
-        calls.Clear();
+        Assert.Equal([(1, 0.0), (2, 0.0), (1, 0.02), (2, 0.02), (1, 0.04), (2, 0.04)], Rounded(_Calls));
+        _Calls.Clear();
         animator.ShowText("<probe>x");
         Runtime.RunFrames(1);
-        Assert.Equal([(0, 0.06)], Rounded(calls));
+        Assert.Equal([(0, 0.06)], Rounded(_Calls));
         Assert.Equal(0.06, animator.Time, 5);
     }
 

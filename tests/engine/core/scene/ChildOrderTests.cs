@@ -7,13 +7,13 @@ namespace Mivo.Engine.Tests;
 /// </summary>
 public sealed class ChildOrderTests : EngineTest
 {
-    private readonly SceneNode root;
-    private readonly SceneNode other;
+    private readonly SceneNode _Root;
+    private readonly SceneNode _Other;
 
     public ChildOrderTests()
     {
-        root = new SceneNode("root");
-        other = new SceneNode("other");
+        _Root = new SceneNode("root");
+        _Other = new SceneNode("other");
     }
 
     [Theory]
@@ -28,16 +28,16 @@ public sealed class ChildOrderTests : EngineTest
 
         Assert.True(nodes[1].IsDying);
         Assert.False(nodes[3].IsAlive);
-        Assert.Null(root.Find("grid/c1"));
-        Assert.Null(root.Find("grid/c1/shape"));
-        Assert.Null(root.Find("grid/c3/shape"));
-        Assert.Same(nodes[2].Find("shape"), root.Find("grid/c2/shape"));
+        Assert.Null(_Root.Find("grid/c1"));
+        Assert.Null(_Root.Find("grid/c1/shape"));
+        Assert.Null(_Root.Find("grid/c3/shape"));
+        Assert.Same(nodes[2].Find("shape"), _Root.Find("grid/c2/shape"));
         Assert.Equal(Names(count, except: [1, 3]), Grid().Children.Select(c => c.Name));
         Assert.Equal(count - 2, Grid().ChildCount);
         Assert.Same(nodes[4], Grid().GetChild(2));
 
         Grid().Destroy();
-        Assert.Null(root.Find("grid/c2/shape"));
+        Assert.Null(_Root.Find("grid/c2/shape"));
         Assert.Same(nodes[2], nodes[2].Parent!.FindChild("c2"));
     }
 
@@ -50,12 +50,12 @@ public sealed class ChildOrderTests : EngineTest
         var late = new SceneNode("c0", Grid());
 
         nodes[2].Name = "c0";
-        Assert.Same(nodes[0], root.Find("grid/c0"));
+        Assert.Same(nodes[0], _Root.Find("grid/c0"));
         Assert.Null(Grid().FindChild("c2"));
 
         nodes[0].Destroy();
-        Assert.Same(nodes[2], root.Find("grid/c0"));
-        Assert.Same(nodes[2].Find("shape"), root.Find("grid/c0/shape"));
+        Assert.Same(nodes[2], _Root.Find("grid/c0"));
+        Assert.Same(nodes[2].Find("shape"), _Root.Find("grid/c0/shape"));
 
         nodes[2].Name = "c2";
         Assert.Same(late, Grid().FindChild("c0"));
@@ -72,15 +72,15 @@ public sealed class ChildOrderTests : EngineTest
     {
         var nodes = Grid(count);
 
-        Assert.True(nodes[1].SetParent(other));
+        Assert.True(nodes[1].SetParent(_Other));
 
         Assert.Null(Grid().FindChild("c1"));
-        Assert.Same(nodes[1].Find("shape"), other.Find("c1/shape"));
+        Assert.Same(nodes[1].Find("shape"), _Other.Find("c1/shape"));
 
         Assert.True(nodes[1].SetParent(Grid()));
-        Assert.Null(other.FindChild("c1"));
+        Assert.Null(_Other.FindChild("c1"));
         Assert.Same(nodes[1], Grid().GetChild(count - 1));
-        Assert.Same(nodes[1], root.Find("grid/c1"));
+        Assert.Same(nodes[1], _Root.Find("grid/c1"));
         Assert.Equal(count - 1, Grid().Children.ToList().IndexOf(nodes[1]));
     }
 
@@ -110,12 +110,12 @@ public sealed class ChildOrderTests : EngineTest
         });
     }
 
-    private SceneNode Grid() => root.FindChild("grid")!;
+    private SceneNode Grid() => _Root.FindChild("grid")!;
 
     /// <summary>"root/grid" with the children "c0".."c{count-1}", each with a child "shape".</summary>
     private List<SceneNode> Grid(int count)
     {
-        var grid = new SceneNode("grid", root);
+        var grid = new SceneNode("grid", _Root);
         var nodes = new List<SceneNode>();
         for (var i = 0; i < count; i++)
         {

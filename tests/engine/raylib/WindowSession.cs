@@ -1,9 +1,7 @@
 using System.Numerics;
-using Mivo.Engine;
-using Mivo.Engine.Raylib;
-using Raylib = Raylib_cs.Raylib;
+using static Raylib_cs.Raylib;
 
-namespace Mivo.Window.Tests;
+namespace Mivo.Engine.Raylib.Tests;
 
 /// <summary>
 /// Opens a real window (under Xvfb on a machine without a display) on a scene and reads back what it showed.
@@ -103,7 +101,7 @@ internal static class WindowSession
     /// <summary>A PNG of <paramref name="width"/> × <paramref name="height"/> pixels, bottom row first.</summary>
     public static Color[] ReadImage(string path, int width, int height)
     {
-        var image = Raylib.LoadImage(path);
+        var image = LoadImage(path);
         try
         {
             Assert.Equal((width, height), (image.Width, image.Height));
@@ -112,7 +110,7 @@ internal static class WindowSession
             {
                 for (var x = 0; x < width; x++)
                 {
-                    var shown = Raylib.GetImageColor(image, x, height - 1 - y);
+                    var shown = GetImageColor(image, x, height - 1 - y);
                     colors[y * width + x] = Color.FromBytes(shown.R, shown.G, shown.B, shown.A);
                 }
             }
@@ -120,7 +118,7 @@ internal static class WindowSession
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            UnloadImage(image);
         }
     }
 
