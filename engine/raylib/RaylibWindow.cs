@@ -245,7 +245,7 @@ public sealed class RaylibWindow : IScreenBackend, IDisposable
         return rate > 0 ? rate : fallback;
     }
 
-    private static Raylib_cs.Color ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);
+    internal static Raylib_cs.Color ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);
 
     /// <summary>Copies the screen texture into the window's texture, a new one only when the size changed.</summary>
     private void Upload(RenderTexture screen)

@@ -15,13 +15,10 @@ internal static class CpuRaster
         {
             return;
         }
-        // A disc smaller than a pixel cannot cover more of one than its own area.
-        var maxCoverage = Math.Min(1f, MathF.PI * radius * radius);
+        var maxCoverage = DrawSurface.DiscMaxCoverage(radius);
         var pixels = target.Pixels;
-        var firstX = Math.Max(0, (int)MathF.Floor(center.X - radius));
-        var endX = Math.Min(target.Width, (int)MathF.Ceiling(center.X + radius));
-        var firstY = Math.Max(0, (int)MathF.Floor(center.Y - radius));
-        var endY = Math.Min(target.Height, (int)MathF.Ceiling(center.Y + radius));
+        var reach = new Vector2(radius);
+        var (firstX, endX, firstY, endY) = DrawSurface.CoveredPixels(center - reach, center + reach, target.Width, target.Height);
         for (var y = firstY; y < endY; y++)
         {
             var dy = y + 0.5f - center.Y;
@@ -45,10 +42,7 @@ internal static class CpuRaster
         where TShade : struct, IPixelShade
     {
         var pixels = target.Pixels;
-        var firstX = Math.Max(0, (int)MathF.Floor(min.X));
-        var endX = Math.Min(target.Width, (int)MathF.Ceiling(max.X));
-        var firstY = Math.Max(0, (int)MathF.Floor(min.Y));
-        var endY = Math.Min(target.Height, (int)MathF.Ceiling(max.Y));
+        var (firstX, endX, firstY, endY) = DrawSurface.CoveredPixels(min, max, target.Width, target.Height);
         for (var y = firstY; y < endY; y++)
         {
             var coverY = Math.Min(max.Y, y + 1) - Math.Max(min.Y, y);

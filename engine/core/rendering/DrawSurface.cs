@@ -30,4 +30,12 @@ public abstract class DrawSurface
 
     /// <summary>Laid-out text, its rect space mapped into pixel space by <paramref name="rectToPixels"/>, as <see cref="TextRasterizer"/> draws it.</summary>
     public abstract void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth);
+
+    /// <summary>The whole pixels a shape from <paramref name="min"/> to <paramref name="max"/> touches, within the surface; the ends are exclusive.</summary>
+    protected internal static (int FirstX, int EndX, int FirstY, int EndY) CoveredPixels(Vector2 min, Vector2 max, int width, int height) =>
+        (Math.Max(0, (int)MathF.Floor(min.X)), Math.Min(width, (int)MathF.Ceiling(max.X)),
+            Math.Max(0, (int)MathF.Floor(min.Y)), Math.Min(height, (int)MathF.Ceiling(max.Y)));
+
+    /// <summary>A disc smaller than a pixel cannot cover more of one than its own area.</summary>
+    protected internal static float DiscMaxCoverage(float radius) => Math.Min(1f, MathF.PI * radius * radius);
 }

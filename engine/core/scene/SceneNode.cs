@@ -39,8 +39,7 @@ public sealed class SceneNode
             inScene = parent.inScene;
             isDying = parent.isDying;
             isDestroyed = parent.isDestroyed;
-            _Parent = parent;
-            parent.AddChild(this);
+            parent.AttachChild(this);
             activeInHierarchy = parent.activeInHierarchy;
         }
         else

@@ -37,25 +37,36 @@ public static class TextRasterizer
         return true;
     }
 
-    private static void DrawCharacter(in TextCharacter character, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels, TextRasterMode mode)
+    /// <summary>Samples per axis of a pixel's coverage grid: one in crisp mode.</summary>
+    public static int SamplesFor(TextRasterMode mode) => mode == TextRasterMode.Crisp ? 1 : SamplesPerAxis;
+
+    /// <summary>
+    /// A glyph quad in pixel space: its bottom-left corner (on whole pixels in crisp mode, the edges taken
+    /// before the rounding) and its two edges. False when the quad is degenerate or not finite: nothing to draw.
+    /// </summary>
+    public static bool TryMapQuad(in TextQuad quad, in Matrix3x2 rectToPixels, TextRasterMode mode, out Vector2 origin, out Vector2 across, out Vector2 up)
     {
-        var origin = Vector2.Transform(character.Quad.BottomLeft, rectToPixels);
-        var across = Vector2.Transform(character.Quad.BottomRight, rectToPixels) - origin;
-        var up = Vector2.Transform(character.Quad.TopLeft, rectToPixels) - origin;
-        var samples = SamplesPerAxis;
+        origin = Vector2.Transform(quad.BottomLeft, rectToPixels);
+        across = Vector2.Transform(quad.BottomRight, rectToPixels) - origin;
+        up = Vector2.Transform(quad.TopLeft, rectToPixels) - origin;
         if (mode == TextRasterMode.Crisp)
         {
-            samples = 1;
             origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         }
-        var sampleStep = 1f / samples;
-        var coveragePerSample = 1f / (samples * samples);
         var determinant = Cross(across, up);
-        if (determinant == 0f || !float.IsFinite(determinant) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        return determinant != 0f && float.IsFinite(determinant) && float.IsFinite(origin.X) && float.IsFinite(origin.Y);
+    }
+
+    private static void DrawCharacter(in TextCharacter character, Span<Color> pixels, int width, int height, in Matrix3x2 rectToPixels, TextRasterMode mode)
+    {
+        if (!TryMapQuad(character.Quad, rectToPixels, mode, out var origin, out var across, out var up))
         {
             return;
         }
-        var inverse = 1f / determinant;
+        var samples = SamplesFor(mode);
+        var sampleStep = 1f / samples;
+        var coveragePerSample = 1f / (samples * samples);
+        var inverse = 1f / Cross(across, up);
         var low = Vector2.Min(Vector2.Min(origin, origin + across), Vector2.Min(origin + up, origin + across + up));
         var high = Vector2.Max(Vector2.Max(origin, origin + across), Vector2.Max(origin + up, origin + across + up));
         var minX = (int)Math.Clamp(MathF.Floor(low.X), 0f, width);

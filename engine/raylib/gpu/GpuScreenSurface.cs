@@ -84,7 +84,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         }
         // Only what the disc program reads is written: thousands of lights a frame pass through here.
         ref var disc = ref Add();
-        disc.A = new Vector4(center, radius, Math.Min(1f, MathF.PI * radius * radius));
+        disc.A = new Vector4(center, radius, DiscMaxCoverage(radius));
         disc.C = new Vector4(ShapeInstance.Disc, 0f, 0f, 0f);
         disc.Color0 = color;
     }
@@ -99,10 +99,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
 
     public override void FillRect<TShade>(Vector2 min, Vector2 max, in TShade shade)
     {
-        var firstX = Math.Max(0, (int)MathF.Floor(min.X));
-        var endX = Math.Min(_Width, (int)MathF.Ceiling(max.X));
-        var firstY = Math.Max(0, (int)MathF.Floor(min.Y));
-        var endY = Math.Min(_Height, (int)MathF.Ceiling(max.Y));
+        var (firstX, endX, firstY, endY) = CoveredPixels(min, max, _Width, _Height);
         if (firstX >= endX || firstY >= endY)
         {
             return;
@@ -118,23 +115,11 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
 
     public override void DrawText(TextLayout text, in Matrix3x2 rectToPixels, TextRasterMode mode = TextRasterMode.Smooth)
     {
-        var crisp = mode == TextRasterMode.Crisp;
+        var samples = TextRasterizer.SamplesFor(mode);
         foreach (ref readonly var character in text.Characters)
         {
             var glyph = character.Glyph;
-            if (glyph.IsBlank)
-            {
-                continue;
-            }
-            var origin = Vector2.Transform(character.Quad.BottomLeft, rectToPixels);
-            var across = Vector2.Transform(character.Quad.BottomRight, rectToPixels) - origin;
-            var up = Vector2.Transform(character.Quad.TopLeft, rectToPixels) - origin;
-            if (crisp)
-            {
-                origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
-            }
-            var determinant = across.X * up.Y - across.Y * up.X;
-            if (determinant == 0f || !float.IsFinite(determinant) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+            if (glyph.IsBlank || !TextRasterizer.TryMapQuad(character.Quad, rectToPixels, mode, out var origin, out var across, out var up))
             {
                 continue;
             }
@@ -144,7 +129,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
             {
                 A = new Vector4(origin, across.X, across.Y),
                 B = new Vector4(up, atlasX, 0f),
-                C = new Vector4(ShapeInstance.Glyph, atlasY, glyph.Width, crisp ? 1f : TextRasterizer.SamplesPerAxis),
+                C = new Vector4(ShapeInstance.Glyph, atlasY, glyph.Width, samples),
                 Color0 = colors.BottomLeft,
                 Color1 = colors.BottomRight,
                 Color2 = colors.TopLeft,
@@ -159,7 +144,7 @@ internal sealed class GpuScreenSurface : DrawSurface, IDisposable
         Rlgl.DrawRenderBatchActive();
         var alpha = Math.Clamp(_ClearColor.a, 0f, 1f);
         var shown = new Color(_ClearColor.r * alpha, _ClearColor.g * alpha, _ClearColor.b * alpha);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(shown.R8, shown.G8, shown.B8, (byte)255));
+        Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(shown));
         if (_Count == 0 || _Width == 0 || _Height == 0)
         {
             return;

@@ -9,11 +9,9 @@ internal sealed class ShapeProgram : IDisposable
     private readonly Raylib_cs.Shader _Shader;
     private readonly int _ScreenSizeLocation;
 
-    private ShapeProgram(Raylib_cs.Shader shader) => _Shader = shader;
-
     private ShapeProgram(Raylib_cs.Shader shader, string? sampler, int unit)
-        : this(shader)
     {
+        _Shader = shader;
         _ScreenSizeLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "screenSize");
         if (sampler != null)
         {
