@@ -80,6 +80,13 @@ public class Utils : Aspect<IContext>
     public bool WaitSetupAspect<T>(IDict dict, string key, Action<T, bool> callback, bool waitSetup)
         where T : class, ISetupAspect
     {
+        // The element usually is there and set up already (a grid laying out its lights again): call back
+        // before any wait is built.
+        if (dict.Get<T>(key, true) is { } present && (!waitSetup || !present.NeedSetup()))
+        {
+            callback(present, false);
+            return false;
+        }
         var waitingForSetup = false;
         var waiting = WaitElement<T>(dict, key, (element, isNew) =>
         {
