@@ -134,7 +134,8 @@ public class HostContext : MivoComp<IContext>, IBridge<IHostBinding_>
         _Bindings = null;
         _IsOwnNode ??= IsOwnNode;
         _AddDiscovered ??= AddDiscovered;
-        TransformHelper.FilterComponentsSafe(Transform, _IsOwnNode, _AddDiscovered);
+        // The callbacks only read and collect, so the walk needs no copy of each child list.
+        TransformHelper.FilterComponents(Transform, _IsOwnNode, _AddDiscovered);
     }
 
     /// <summary>The bound context's uri, the same string every time, or the component itself while unbound.</summary>

@@ -51,7 +51,13 @@ public static class TransformHelper
 
     /// <summary>The node's own <typeparamref name="T"/> components; no child is visited.</summary>
     public static void SelfComponentsSafe<T>(Transform? transform, Action<T> callback)
-        where T : class => FilterComponentsSafe(transform, t => t == transform, callback);
+        where T : class
+    {
+        if (transform != null)
+        {
+            CallComponents(transform.Node, callback);
+        }
+    }
 
     /// <summary>The first <typeparamref name="T"/> on the node or on its nearest ancestor that has one.</summary>
     public static T? GetParentComponent<T>(Transform? transform)
