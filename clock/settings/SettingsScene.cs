@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Clock;
 using Mivo.Engine;
 
 namespace Corvane.Settings;
@@ -18,8 +19,9 @@ internal static class SettingsScene
     public const string FlowName = "Settings Flow";
     public const string PanelName = "Settings";
 
-    public const float DotSizeMin = 0.1f;
-    public const float DotSizeMax = 1.0f;
+    // The slider spans the dot sizes the configuration accepts.
+    public const float DotSizeMin = ClockAppConfig.DotSize_Min;
+    public const float DotSizeMax = ClockAppConfig.DotSize_Max;
 
     public static readonly Vector2 PanelSize = new(420, 430);
 
