@@ -67,6 +67,11 @@ public abstract class GroupAction : TableInTableAspect<ITableAction, IInTableAct
         var stop = false;
         for (var i = 0; i < table.Count; i++)
         {
+            // Once decided, the rest of the walk only writes the trace of the skipped children.
+            if (stop && verbose == null)
+            {
+                break;
+            }
             var child = table[i]!;
             if (stop || (runningChild != null && !ReferenceEquals(child, runningChild)))
             {
