@@ -132,11 +132,13 @@ public class Attrib : CharacterVar<Attribs, float, float>, IAttrib
     {
         if ((_WatchingBuffAddedKind ??= new HashSet<string>(StringComparer.Ordinal)).Add(buffKind))
         {
+            // The watcher hears only this attribute, whose key never changes, and only buffs of this kind.
+            var triggerKind = TriggerConsts.GetBuffAddedKind(Key, buffKind);
             AddBuffWatcher(new BlockBuffAddedWatcher(this, (attrib, buff) =>
             {
                 if (string.Equals(buff.Kind, buffKind, StringComparison.Ordinal))
                 {
-                    Character.Triggers.EnqueueTrigger(new BuffAddedTrigger(attrib, buff));
+                    Character.Triggers.EnqueueTrigger(new BuffAddedTrigger(triggerKind, attrib, buff));
                 }
             }));
         }
@@ -148,11 +150,12 @@ public class Attrib : CharacterVar<Attribs, float, float>, IAttrib
     {
         if ((_WatchingBuffRemovedKind ??= new HashSet<string>(StringComparer.Ordinal)).Add(buffKind))
         {
+            var triggerKind = TriggerConsts.GetBuffRemovedKind(Key, buffKind);
             AddBuffWatcher(new BlockBuffRemovedWatcher(this, (attrib, buff) =>
             {
                 if (string.Equals(buff.Kind, buffKind, StringComparison.Ordinal))
                 {
-                    Character.Triggers.EnqueueTrigger(new BuffRemovedTrigger(attrib, buff));
+                    Character.Triggers.EnqueueTrigger(new BuffRemovedTrigger(triggerKind, attrib, buff));
                 }
             }));
         }

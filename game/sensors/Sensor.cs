@@ -25,8 +25,9 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
     private FloatOrderedList<TT> _DetectedTargets = new();
     private List<ISensibleFilter>? _Filters;
     private WeakList<ISensorWatcher<TT>>? _SensorWatchers;
-    private bool _WatchingTargetEnter;
-    private bool _WatchingTargetExit;
+    // The trigger kinds, built by the first watch (the key never changes); none while unwatched.
+    private string? _TargetEnterKind;
+    private string? _TargetExitKind;
     private bool _Finishing;
     private bool _ClearAfterFinish;
 
@@ -70,9 +71,17 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
 
     public bool RemoveSensorWatcher(ISensorWatcher<TT>? watcher) => WeakListHelper.Remove(_SensorWatchers, watcher);
 
-    public bool WatchTargetEnter() => _WatchingTargetEnter = true;
+    public bool WatchTargetEnter()
+    {
+        _TargetEnterKind ??= TriggerConsts.GetTargetEnterKind(Key);
+        return true;
+    }
 
-    public bool WatchTargetExit() => _WatchingTargetExit = true;
+    public bool WatchTargetExit()
+    {
+        _TargetExitKind ??= TriggerConsts.GetTargetExitKind(Key);
+        return true;
+    }
 
     public TT? GetClosest() => _DetectedTargets.Count > 0 ? _DetectedTargets[0] : null;
 
@@ -198,9 +207,9 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
     private void OnTargetExit(TT target)
     {
         WeakListHelper.NotifyUnlocked(_SensorWatchers, (Sensor: this, Target: target), static (watcher, state) => watcher.OnTargetExit(state.Sensor, state.Target));
-        if (_WatchingTargetExit)
+        if (_TargetExitKind != null)
         {
-            Character.Triggers.EnqueueTrigger(new TargetExitTrigger(this, target));
+            Character.Triggers.EnqueueTrigger(new TargetExitTrigger(_TargetExitKind, this, target));
         }
         if (LogDebug)
         {
@@ -211,9 +220,9 @@ public class Sensor<T, TT> : CharacterLogic<T, Sensors, SensorConfigT>, ISensor
     private void OnTargetEnter(TT target)
     {
         WeakListHelper.NotifyUnlocked(_SensorWatchers, (Sensor: this, Target: target), static (watcher, state) => watcher.OnTargetEnter(state.Sensor, state.Target));
-        if (_WatchingTargetEnter)
+        if (_TargetEnterKind != null)
         {
-            Character.Triggers.EnqueueTrigger(new TargetEnterTrigger(this, target));
+            Character.Triggers.EnqueueTrigger(new TargetEnterTrigger(_TargetEnterKind, this, target));
         }
         if (LogDebug)
         {

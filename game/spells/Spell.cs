@@ -46,15 +46,21 @@ public abstract class Spell<T, TT> : SequenceTask<T>, ISpell
         AddSubTask(new BlockTask<T>(Obj, t, () => Announce(new SpellStartedTrigger(this)), "Spell Started: {0}", Kind));
         var end = MathF.Max(OnSpellSetup(), LatestStepTime());
         AddSubTask(new BlockTask<T>(Obj, end, () => Announce(new SpellFinishedTrigger(this)), "Spell Finished: {0}", Kind));
-        if (Obj.Triggers.IsNetTriggerKind(TriggerConsts.GetSpellCastedKind(Kind)))
+        var castedKind = TriggerConsts.GetSpellCastedKind(Kind);
+        if (Obj.Triggers.IsNetTriggerKind(castedKind))
         {
-            Obj.Triggers.EnqueueTrigger(new SpellCastedTrigger(this));
+            Obj.Triggers.EnqueueTrigger(new SpellCastedTrigger(castedKind, this));
         }
-        if (Targets is { Length: > 0 } && Caster.Character.Triggers.IsNetTriggerKind(TriggerConsts.GetSpellReceivedKind(Kind)))
+        if (Targets is not { Length: > 0 })
+        {
+            return;
+        }
+        var receivedKind = TriggerConsts.GetSpellReceivedKind(Kind);
+        if (Caster.Character.Triggers.IsNetTriggerKind(receivedKind))
         {
             foreach (var target in Targets)
             {
-                target.Triggers.EnqueueTrigger(new SpellReceivedTrigger(this, target));
+                target.Triggers.EnqueueTrigger(new SpellReceivedTrigger(receivedKind, this, target));
             }
         }
     }

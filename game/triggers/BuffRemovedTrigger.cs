@@ -1,10 +1,10 @@
 namespace Mivo.Host.Game;
 
-/// <summary>A buff was removed from an attribute of the character: kind "BR_" + attribute key + "_" + buff kind.</summary>
+/// <summary>A buff was removed from an attribute of the character: kind "BR_" + attribute key + "_" + buff kind, built once by the attribute's watch.</summary>
 internal class BuffRemovedTrigger : Trigger
 {
-    public BuffRemovedTrigger(Attrib attrib, Buff buff)
-        : base(attrib.Character, TriggerConsts.GetBuffRemovedKind(attrib.Key, buff.Kind))
+    public BuffRemovedTrigger(string kind, Attrib attrib, Buff buff)
+        : base(attrib.Character, kind)
     {
         Attrib = attrib;
         Buff = buff;

@@ -24,11 +24,11 @@ internal class SpellFinishedTrigger : Trigger
     public ISpell Spell { get; }
 }
 
-/// <summary>A spell of the character was set up: kind "PC_" + spell kind.</summary>
+/// <summary>A spell of the character was set up: kind "PC_" + spell kind, built once by the spell's set-up.</summary>
 internal class SpellCastedTrigger : Trigger
 {
-    public SpellCastedTrigger(ISpell spell)
-        : base(spell.Character, TriggerConsts.GetSpellCastedKind(spell.Kind))
+    public SpellCastedTrigger(string kind, ISpell spell)
+        : base(spell.Character, kind)
     {
         Spell = spell;
     }
@@ -36,11 +36,14 @@ internal class SpellCastedTrigger : Trigger
     public ISpell Spell { get; }
 }
 
-/// <summary>The receiver is a target of a spell: kind "PR_" + spell kind; the trigger belongs to the receiver.</summary>
+/// <summary>
+/// The receiver is a target of a spell: kind "PR_" + spell kind, built once by the spell's set-up
+/// for all its targets; the trigger belongs to the receiver.
+/// </summary>
 internal class SpellReceivedTrigger : Trigger
 {
-    public SpellReceivedTrigger(ISpell spell, ICharacter receiver)
-        : base(receiver, TriggerConsts.GetSpellReceivedKind(spell.Kind))
+    public SpellReceivedTrigger(string kind, ISpell spell, ICharacter receiver)
+        : base(receiver, kind)
     {
         Spell = spell;
     }

@@ -1,10 +1,10 @@
 namespace Mivo.Host.Game;
 
-/// <summary>A target entered the detected set of one of the character's sensors: kind "TN_" + sensor key.</summary>
+/// <summary>A target entered the detected set of one of the character's sensors: kind "TN_" + sensor key, built once by the sensor.</summary>
 internal class TargetEnterTrigger : Trigger
 {
-    public TargetEnterTrigger(ISensor sensor, ISensible target)
-        : base(sensor.Character, TriggerConsts.GetTargetEnterKind(sensor.Key))
+    public TargetEnterTrigger(string kind, ISensor sensor, ISensible target)
+        : base(sensor.Character, kind)
     {
         Sensor = sensor;
         Target = target;
@@ -15,11 +15,11 @@ internal class TargetEnterTrigger : Trigger
     public ISensible Target { get; }
 }
 
-/// <summary>A target left the detected set of one of the character's sensors: kind "TX_" + sensor key.</summary>
+/// <summary>A target left the detected set of one of the character's sensors: kind "TX_" + sensor key, built once by the sensor.</summary>
 internal class TargetExitTrigger : Trigger
 {
-    public TargetExitTrigger(ISensor sensor, ISensible target)
-        : base(sensor.Character, TriggerConsts.GetTargetExitKind(sensor.Key))
+    public TargetExitTrigger(string kind, ISensor sensor, ISensible target)
+        : base(sensor.Character, kind)
     {
         Sensor = sensor;
         Target = target;

@@ -216,6 +216,20 @@ public class SpellTests
     }
 
     [Fact]
+    public void ACastAnnouncedAtOnceCarriesTheCastKindOfTheSpell()
+    {
+        using var scope = new GameScope();
+        var cast = new Cast();
+        cast.Wizard.Triggers.SetNetTrigger("PC_boost", true);
+        cast.Trace(cast.Wizard, "PC_boost");
+
+        SpellHelper.CastTargetSpell(cast.Wizard, cast.Book, 0f, SpellRecords.Buff("boost", 1f, 1f), null, [cast.Field.A]);
+        cast.Wizard.Triggers.FireTriggers();
+
+        Assert.Equal(["0 PC_boost True"], cast.Journal.Entries);
+    }
+
+    [Fact]
     public void ASpellOfAnotherCharacterIsRefusedBeforeItIsSetUpSoItAnnouncesNothing()
     {
         using var scope = new GameScope();
