@@ -1,9 +1,6 @@
 using System.Numerics;
 using Corvane.Lights;
-using Mivo.Engine;
 using Mivo.Host.Context;
-using Mivo.Host.Game;
-using Mivo.Host.Platform;
 
 namespace Corvane.Clock;
 
@@ -12,43 +9,20 @@ namespace Corvane.Clock;
 /// ("clock") and, once set up, the light grid <see cref="Main"/> ("main"); it hands the styled clock text to the
 /// label's animator and lays the grid, the cameras and the buffer texture out for the screen size.
 /// </summary>
-public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
+public class ClockApp : ClockRoot<ClockApp>
 {
-    private const string InstanceAlreadyExist = "Instance Already Exist: {0} -> {1}";
     private const string ScreenLine = "Screen: {0} X {1}";
     private const string SetScreenSizeLine = "SetScreenSize: width: {0}, height: {1} ->  rows: {2}, cols: {3}";
     private const string ScreenWithoutPixels = "SetScreenSize Ignored: no pixels: {0} X {1}";
-    private const string MainCameraNotFound = "Main Camera Not Found";
     private const string MissingInConfig = "Not Set in ClockAppConfig: {0}";
 
-    private readonly TextTexture _Texture = new();
-
     public ClockApp(IDictContext? owner, string key)
-        : base(owner, key)
+        : base(owner, key, static clock => clock.ClockTextWithStyle)
     {
-        if (Instance == null)
-        {
-            Instance = this;
-            HostEnv.Instance?.ScreenSize?.AddValueWatcher(this, size => SetScreenSize(size.Value), false);
-        }
-        else
-        {
-            Error(InstanceAlreadyExist, Instance, this);
-        }
-        Clock = Create<Clock>(typeof(Clock), ClockAppConsts.KeyClock)!;
-        Clock.ClockTextWithStyle?.AddValueWatcher(this, text => ShowText(text.Value), false);
     }
-
-    /// <summary>The first app made in the process, until it is removed.</summary>
-    public static ClockApp? Instance { get; private set; }
-
-    public Clock Clock { get; }
 
     /// <summary>The light grid; none until a set-up succeeded.</summary>
     public ClockGrid? Main { get; private set; }
-
-    /// <summary>The render texture the buffer camera draws the text into, one pixel a light.</summary>
-    public RenderTexture? Texture => _Texture.Texture;
 
     /// <summary>Lays everything out again for a screen of size.x × size.y pixels; nothing before a set-up.</summary>
     public void SetScreenSize(Vector2 size)
@@ -75,15 +49,8 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
         main.Rows?.SetValue(rows);
         main.Cols?.SetValue(cols);
         main.SetDotSize(config.DotSize);
-        if (Runtime?.MainCamera is { } mainCamera)
-        {
-            mainCamera.OrthographicSize = rows / 2;
-        }
-        else
-        {
-            Error(MainCameraNotFound);
-        }
-        _Texture.Resize(config, main.Operator, rows, cols);
+        ShowRows(rows);
+        TextTexture.Resize(config, main.Operator, rows, cols);
     }
 
     /// <summary>Stores the clamped dot size and rescales every light; nothing without a configuration and a grid.</summary>
@@ -123,31 +90,7 @@ public class ClockApp : Battle<NoMap<ClockApp>, ClockAppConfig>
         return true;
     }
 
-    /// <summary>Forgets the first app. Tests only.</summary>
-    internal static void _Reset() => Instance = null;
-
-    /// <summary>An app removed from the tree is no longer the first app: a rebooted environment makes a new one.</summary>
-    protected override void OnContextRemoved()
-    {
-        base.OnContextRemoved();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
-    /// <summary>A set-up that succeeds mid-minute shows the current text at once, rather than at the next minute.</summary>
-    protected override void OnConfig() => ShowText(Clock.ClockTextWithStyle?.Value);
-
-    private static EngineRuntime? Runtime => EngineRuntime.Current;
-
-    private void ShowText(string? text)
-    {
-        if (IsValid && text != null)
-        {
-            Config?.MainTextAnimator?.ShowText(text);
-        }
-    }
+    private protected override void OnScreenSize(Vector2 size) => SetScreenSize(size);
 
     private void WarnIfMissing(object? value, string name)
     {

@@ -10,7 +10,7 @@ internal sealed class ClockAppStub : HostContextStub<ClockApp>
 
     public ClockAppConfig? Config;
 
-    /// <summary>Sets up <see cref="ClockApp.Instance"/>, the process's first app, not necessarily this stub's own.</summary>
+    /// <summary>Sets up <see cref="ClockRoot{TSelf}.Instance">ClockApp.Instance</see>, the process's first app, not necessarily this stub's own.</summary>
     protected override bool OnSetup()
     {
         if (ClockApp.Instance is not { } app)

@@ -1,7 +1,4 @@
-using Mivo.Engine;
 using Mivo.Host.Context;
-using Mivo.Host.Game;
-using Mivo.Host.Platform;
 
 namespace Corvane.Clock.Game;
 
@@ -10,44 +7,20 @@ namespace Corvane.Clock.Game;
 /// plain text it hands to the label's animator, and whose grid is a team of rows of light characters. Nothing
 /// makes its grid but <see cref="AddMain"/>, so without it the battle lays nothing out.
 /// </summary>
-public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
+public class ClockBattle : ClockRoot<ClockBattle>
 {
     /// <summary>The grid's rows on any screen; the columns follow the screen's aspect.</summary>
     public const int GridRows = 32;
 
-    private const string InstanceAlreadyExist = "Instance Already Exist: {0} -> {1}";
     private const string ScreenTooSmall = "SetScreenSize Ignored: too small: {0} X {1}";
-    private const string MainCameraNotFound = "Main Camera Not Found";
-
-    private readonly TextTexture _Texture = new();
 
     public ClockBattle(IDictContext? owner, string key)
-        : base(owner, key)
+        : base(owner, key, static clock => clock.ClockText)
     {
-        if (Instance == null)
-        {
-            Instance = this;
-            // The size comes from the engine's screen, not from the property.
-            HostEnv.Instance?.ScreenSize?.AddValueWatcher(this, _ => SetScreenSize(), false);
-        }
-        else
-        {
-            Error(InstanceAlreadyExist, Instance, this);
-        }
-        Clock = Create<Clock>(typeof(Clock), ClockAppConsts.KeyClock)!;
-        Clock.ClockText?.AddValueWatcher(this, text => ShowText(text.Value), false);
     }
-
-    /// <summary>The first battle clock made in the process, until it is removed; apart from the app's.</summary>
-    public static ClockBattle? Instance { get; private set; }
-
-    public Clock Clock { get; }
 
     /// <summary>The light grid; none until <see cref="AddMain"/>.</summary>
     public ClockGrid? Main { get; private set; }
-
-    /// <summary>The render texture the buffer camera draws the text into, one pixel a light.</summary>
-    public RenderTexture? Texture => _Texture.Texture;
 
     /// <summary>
     /// Lays the grid out for the engine's screen: 32 rows, and as many columns as cells of the screen's height / 32
@@ -73,17 +46,10 @@ public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
         }
         main.Rows?.SetValue(GridRows);
         main.Cols?.SetValue(cols);
-        if (runtime.MainCamera is { } mainCamera)
-        {
-            mainCamera.OrthographicSize = GridRows / 2;
-        }
-        else
-        {
-            Error(MainCameraNotFound);
-        }
+        ShowRows(GridRows);
         if (Config is { } config)
         {
-            _Texture.Resize(config, main.Operator, GridRows, cols);
+            TextTexture.Resize(config, main.Operator, GridRows, cols);
         }
     }
 
@@ -112,28 +78,6 @@ public class ClockBattle : Battle<NoMap<ClockBattle>, ClockAppConfig>
     /// <summary>Nothing to configure: the grid is not made by the set-up.</summary>
     protected override bool DoConfig() => true;
 
-    /// <summary>A set-up mid-minute shows the current text at once, rather than at the next minute.</summary>
-    protected override void OnConfig() => ShowText(Clock.ClockText?.Value);
-
-    /// <summary>Forgets the first battle clock. Tests only.</summary>
-    internal static void _Reset() => Instance = null;
-
-    protected override void OnContextRemoved()
-    {
-        base.OnContextRemoved();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
-    private static EngineRuntime? Runtime => EngineRuntime.Current;
-
-    private void ShowText(string? text)
-    {
-        if (IsValid && text != null)
-        {
-            Config?.MainTextAnimator?.ShowText(text);
-        }
-    }
+    // The size comes from the engine's screen, not from the property.
+    private protected override void OnScreenSize(System.Numerics.Vector2 size) => SetScreenSize();
 }

@@ -28,6 +28,7 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
     private long _NextSequence;
     private bool _RunningFirstFrames;
     private int _DeadPendingStarts;
+    private List<SceneNode>? _SpareSubtree;
 
     /// <summary>The live cameras, in creation order.</summary>
     public List<Camera> Cameras { get; } = [];
@@ -132,24 +133,30 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
     /// <summary>Puts a copy built outside the scene into it: flags first, then every component's creation step, pre-order.</summary>
     public void EnterScene(SceneNode copy, bool intoScene)
     {
-        var subtree = new List<SceneNode>();
-        Collect(copy, subtree);
-        foreach (var node in subtree)
+        var subtree = TakeSubtree(copy);
+        try
         {
-            node.inScene = intoScene;
-            node.RecomputeActivity();
-        }
-        if (!intoScene)
-        {
-            return;
-        }
-        foreach (var node in subtree)
-        {
-            // The transform (index 0) has no callbacks, as on any node.
-            for (var i = 1; i < node.components.Count && !node.isDestroyed; i++)
+            foreach (var node in subtree)
             {
-                Register(node.components[i]);
+                node.inScene = intoScene;
+                node.RecomputeActivity();
             }
+            if (!intoScene)
+            {
+                return;
+            }
+            foreach (var node in subtree)
+            {
+                // The transform (index 0) has no callbacks, as on any node.
+                for (var i = 1; i < node.components.Count && !node.isDestroyed; i++)
+                {
+                    Register(node.components[i]);
+                }
+            }
+        }
+        finally
+        {
+            GiveBack(subtree);
         }
     }
 
@@ -186,22 +193,28 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         }
         node.Detach();
         MarkDying(node);
-        var subtree = new List<SceneNode>();
-        Collect(node, subtree);
-        foreach (var member in subtree)
+        var subtree = TakeSubtree(node);
+        try
         {
-            for (var i = 0; i < member.components.Count; i++)
+            foreach (var member in subtree)
             {
-                RefreshEnabled(member.components[i]);
+                for (var i = 0; i < member.components.Count; i++)
+                {
+                    RefreshEnabled(member.components[i]);
+                }
+            }
+            foreach (var member in subtree)
+            {
+                for (var i = 0; i < member.components.Count; i++)
+                {
+                    Retire(member.components[i]);
+                }
+                member.isDestroyed = true;
             }
         }
-        foreach (var member in subtree)
+        finally
         {
-            for (var i = 0; i < member.components.Count; i++)
-            {
-                Retire(member.components[i]);
-            }
-            member.isDestroyed = true;
+            GiveBack(subtree);
         }
     }
 
@@ -278,6 +291,21 @@ internal sealed class ComponentLifecycle(List<SceneNode> roots)
         {
             MarkDying(child);
         }
+    }
+
+    /// <summary>The node and its subtree, pre-order, in the spare list when it is free: a copy or destroy started from a callback of another makes its own.</summary>
+    private List<SceneNode> TakeSubtree(SceneNode node)
+    {
+        var subtree = _SpareSubtree ?? [];
+        _SpareSubtree = null;
+        Collect(node, subtree);
+        return subtree;
+    }
+
+    private void GiveBack(List<SceneNode> subtree)
+    {
+        subtree.Clear();
+        _SpareSubtree = subtree;
     }
 
     private static void Collect(SceneNode node, List<SceneNode> subtree)
