@@ -31,19 +31,11 @@ public abstract class CharacterVars<TVar> : DictAspect<ICharacter, TVar>, IVars,
     /// the checker accepts queues the trigger made from the previous value, muting the kind for the
     /// span. The mute is tested first, so a refused change neither queues nor starts a span.
     /// </summary>
-    protected Action<IVar<T>> NewOnValueChanged<T>(string kind, Func<IVar<T>, bool>? checker, float muteSeconds, Func<T?, Trigger> newTrigger) =>
-        changed =>
-        {
-            var triggers = Character.Triggers;
-            if (muteSeconds > 0f && triggers.IsTriggerMuted(kind))
-            {
-                return;
-            }
-            if (checker == null || checker(changed))
-            {
-                triggers.EnqueueTrigger(muteSeconds, newTrigger(changed.Last.Value));
-            }
-        };
+    protected Action<IVar<T>> NewOnValueChanged<T>(string kind, Func<IVar<T>, bool>? checker, float muteSeconds, Func<T?, Trigger> newTrigger)
+    {
+        Func<IVar<T>, Trigger?> newAccepted = changed => checker == null || checker(changed) ? newTrigger(changed.Last.Value) : null;
+        return changed => Character.Triggers.EnqueueTriggerUnlessMuted(muteSeconds, kind, changed, newAccepted);
+    }
 
     /// <summary>
     /// A new variable under the key, set up with the default; none, quietly, for an empty key, and

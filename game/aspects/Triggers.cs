@@ -77,6 +77,20 @@ public class Triggers : Aspect<ICharacter>, ICharacterAccessor
         return true;
     }
 
+    /// <summary>
+    /// Unless the kind is muted (only for a span above 0), queues the trigger the factory makes from
+    /// the state and mutes its kind for the span. The mute is tested first: while muted the factory is
+    /// not called; a factory that makes none (a refused change) queues nothing and starts no span.
+    /// </summary>
+    internal bool EnqueueTriggerUnlessMuted<TState>(float muteSeconds, string triggerKind, TState state, Func<TState, Trigger?> newTrigger)
+    {
+        if (muteSeconds > 0f && IsTriggerMuted(triggerKind))
+        {
+            return false;
+        }
+        return newTrigger(state) is { } trigger && EnqueueTrigger(muteSeconds, trigger);
+    }
+
     /// <summary>True while the character's time is at most the kind's expiry, the expiry instant included.</summary>
     public bool IsTriggerMuted(string triggerKind) =>
         _TriggerMuteExpireTimes.TryGetValue(triggerKind, out var expireTime) && Character.CurrentTime <= expireTime;

@@ -83,13 +83,6 @@ public abstract class CharacterVar<TO, T, TP> : Var<TO, T>, ICharacterVar, IChar
     protected IProperty<TP>? AddMirror(string propertyKey, TP? initial, Func<T?, TP?> mirror) =>
         MirrorProperty.Attach(this, this, Character, propertyKey, initial, mirror);
 
-    private void QueueChangedTrigger()
-    {
-        var triggers = Character.Triggers;
-        if (_MuteSeconds > 0f && triggers.IsTriggerMuted(_ChangedTriggerKind!))
-        {
-            return;
-        }
-        triggers.EnqueueTrigger(_MuteSeconds, NewChangedTrigger(Last.Value));
-    }
+    private void QueueChangedTrigger() =>
+        Character.Triggers.EnqueueTriggerUnlessMuted(_MuteSeconds, _ChangedTriggerKind!, this, static cell => cell.NewChangedTrigger(cell.Last.Value));
 }
